@@ -1,0 +1,8 @@
+namespace Strikepoint.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
