@@ -4,6 +4,7 @@ using Strikepoint.Engine.Logging;
 using Strikepoint.Engine.Prefs;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Time;
+using Strikepoint.Engine.UI;
 
 namespace Strikepoint.Engine;
 
@@ -27,7 +28,11 @@ public sealed class Engine : IDisposable
         Routines = new RoutineRunner(Time, Log);
         World = new World(this);
         Scenes = new SceneManager(this, scenes);
+        Ui = new UiEventSystem(this);
+        AddSystem(Ui);
     }
+
+    public UiEventSystem Ui { get; }
 
     public EngineLog Log { get; }
     public PrefStore Prefs { get; }
