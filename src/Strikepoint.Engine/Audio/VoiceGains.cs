@@ -41,7 +41,7 @@ internal static class VoiceGains
         float right = MathF.Sin(angle);
         if (clipChannels == 2)
         {
-            // A stereo clip already carries its own image: pan acts as balance, unity when centred.
+            // A stereo clip already carries its own image: pan acts as balance, at full level when centred.
             left = MathF.Min(1f, left * Sqrt2);
             right = MathF.Min(1f, right * Sqrt2);
         }

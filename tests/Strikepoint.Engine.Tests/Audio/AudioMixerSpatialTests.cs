@@ -35,7 +35,7 @@ public class AudioMixerSpatialTests
     }
 
     [Fact]
-    public void Stereo_clip_pan_is_a_balance_that_keeps_the_centre_at_unity()
+    public void Stereo_clip_pan_is_a_balance_that_keeps_the_centre_at_full_level()
     {
         var clip = new AudioClip("stereo", Rate, 2, Enumerable.Repeat(0.5f, 2000).ToArray());
         var centre = EnergyOf(new VoiceSettings(), clip: clip);
