@@ -2,6 +2,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Logging;
 using Strikepoint.Engine.Prefs;
+using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.Time;
 using Strikepoint.Engine.UI;
@@ -30,7 +31,11 @@ public sealed class Engine : IDisposable
         Scenes = new SceneManager(this, scenes);
         Ui = new UiEventSystem(this);
         AddSystem(Ui);
+        Rendering = new RenderWorld(this);
+        AddSystem(Rendering);
     }
+
+    public RenderWorld Rendering { get; }
 
     public UiEventSystem Ui { get; }
 
