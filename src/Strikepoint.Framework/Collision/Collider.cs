@@ -100,7 +100,7 @@ public abstract class Collider : Component
         }
         else
         {
-            _ownBody = _system.World.CreateBody(BodyMotion.Static, Transform.Position, Transform.Rotation);
+            _ownBody = _system.World.CreateBody(isStaticGeometry ? BodyMotion.Static : BodyMotion.Kinematic, Transform.Position, Transform.Rotation);
             _ownBody.Owner = this;
             Shape = _ownBody.AddShape(geometry, center * Transform.LossyScale);
             _lastPosition = Transform.Position;

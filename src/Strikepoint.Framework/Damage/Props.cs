@@ -125,7 +125,6 @@ public sealed class FruitDrop : Component
             var f = fruit[^1];
             fruit.RemoveAt(fruit.Count - 1);
             f.Transform.SetParent(null);
-            GameObject.Scene?.Add(f);
             if (f.GetComponent<SphereCollider>() is null) f.AddComponent<SphereCollider>();
             var rb = f.GetComponent<Rigidbody>() ?? f.AddComponent<Rigidbody>();
             rb.mass = 0.2f;

@@ -242,10 +242,8 @@ public sealed class PlayerWalker : Component
         var up = Slide(feet, new Vector3(0f, lift, 0f), out _);
         var across = Slide(up, horizontal, out _);
         var lifted = across.Y - feet.Y;
-        var (p1, p2) = Ends(across);
-        if (World.SweepCapsule(p1, p2, radius, -Vector3.UnitY, lifted + lift + Skin, collisionMask, QueryTriggers.Ignore, out var ground, OwnBody)
-            && ground.Normal.Y >= minGroundNormalY)
-            return across - new Vector3(0f, MathF.Max(0f, ground.Distance - Skin), 0f);
+        if (GroundCast(across, lifted + lift + Skin, out var groundDistance))
+            return across - new Vector3(0f, MathF.Max(0f, groundDistance - Skin), 0f);
         // Nothing walkable below the step: walk across at the old height (off a ledge, gravity takes over).
         var flat = Slide(feet, horizontal, out _);
         return flat;
@@ -272,16 +270,13 @@ public sealed class PlayerWalker : Component
     private void ProbeGround(bool wasGrounded)
     {
         var feet = Transform.Position;
-        var (p1, p2) = Ends(feet);
         var probe = wasGrounded ? stepHeight * 0.5f : 0.05f;
-        RaycastHit hit = default;
-        var onGround = velocity.Y <= 0.01f
-            && World.SweepCapsule(p1, p2, radius, -Vector3.UnitY, probe + Skin * 2f, collisionMask, QueryTriggers.Ignore, out hit, OwnBody)
-            && hit.Normal.Y >= minGroundNormalY;
+        var groundDistance = 0f;
+        var onGround = velocity.Y <= 0.01f && GroundCast(feet, probe + Skin * 2f, out groundDistance);
         if (onGround && !swimming)
         {
             // Stick to the ground going down stairs and slopes.
-            Transform.Position = feet - new Vector3(0f, MathF.Max(0f, hit.Distance - Skin), 0f);
+            Transform.Position = feet - new Vector3(0f, MathF.Max(0f, groundDistance - Skin), 0f);
             capsule?.SyncNow();
             if (!grounded) Land();
             grounded = true;
@@ -298,6 +293,28 @@ public sealed class PlayerWalker : Component
             falling = velocity.Y < 0f;
             fallingDistance = MathF.Max(0f, _fallStartY - feet.Y);
         }
+    }
+
+    /// <summary>
+    /// Distance down to walkable ground below the feet, probed with a sphere a little narrower than the capsule so
+    /// a wall the capsule leans on is not taken for the floor.
+    /// </summary>
+    private bool GroundCast(Vector3 feet, float maxDistance, out float distance)
+    {
+        const float inset = 0.05f;
+        distance = 0f;
+        var (p1, p2) = Ends(feet);
+        // The full capsule finds step edges (a contact on the lower half of the feet sphere holds the player up).
+        if (World.SweepCapsule(p1, p2, radius, -Vector3.UnitY, maxDistance, collisionMask, QueryTriggers.Ignore, out var hit, OwnBody)
+            && hit.Normal.Y >= 0.3f && hit.Point.Y <= p1.Y - radius * 0.3f)
+        {
+            distance = hit.Distance;
+            return true;
+        }
+        if (!World.SphereCast(p1, radius - inset, -Vector3.UnitY, maxDistance + inset, collisionMask, QueryTriggers.Ignore, out hit, OwnBody)
+            || hit.Normal.Y < minGroundNormalY) return false;
+        distance = hit.Distance - inset;
+        return true;
     }
 
     private void Land()
