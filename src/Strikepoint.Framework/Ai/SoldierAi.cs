@@ -69,6 +69,8 @@ public sealed class SoldierAi : Component
         _effects = FindObjectOfType<ImpactEffects>();
         player ??= FindObjectOfType<ShooterPlayer>();
         if (state == SoldierState.Idle && patrolPoints.Length > 0) state = SoldierState.Patrol;
+        // Shots from before this soldier existed were never heard.
+        _lastHeardShot = (float)Time.Time;
         // Spread the senses of many soldiers over frames.
         _nextSenseTime = (float)Time.Time + Random.Range(0f, 0.1f);
     }
