@@ -130,18 +130,16 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
         }
         else if (input.fireHold && grenadePoolIndex < 0) Fire();
         if (now - shootStartTime > 0.2f) shooting = false;
-        foreach (var readout in Readouts())
-        {
-            readout.ammoGui = grenadePoolIndex >= 0 ? ammo : bulletsLeft;
-            readout.ammoGui2 = ammo;
-            readout.showMags = doReload && grenadePoolIndex < 0;
-        }
+        WriteReadout(player.ammoUiObj?.GetComponent<AmmoReadout>());
+        WriteReadout(player.ammoUiObjShadow?.GetComponent<AmmoReadout>());
     }
 
-    private IEnumerable<AmmoReadout> Readouts()
+    private void WriteReadout(AmmoReadout? readout)
     {
-        if (player?.ammoUiObj?.GetComponent<AmmoReadout>() is { } a) yield return a;
-        if (player?.ammoUiObjShadow?.GetComponent<AmmoReadout>() is { } b) yield return b;
+        if (readout is null) return;
+        readout.ammoGui = grenadePoolIndex >= 0 ? ammo : bulletsLeft;
+        readout.ammoGui2 = ammo;
+        readout.showMags = doReload && grenadePoolIndex < 0;
     }
 
     public void Fire()
