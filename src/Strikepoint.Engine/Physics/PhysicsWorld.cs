@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World _jitter;
     private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<PhysicsShape> _shapes = new();
+    private readonly ShapeTable _shapes = new();
     private readonly HashSet<long> _ignoredBodyPairs = new();
     private readonly HashSet<long> _ignoredShapePairs = new();
     private readonly TriggerTracker _triggers = new();
@@ -75,9 +75,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Number of steps taken.</summary>
     public long StepCount { get; private set; }
-
-    /// <summary>Shape casts whose exact sweep gave up (counted as misses); a health figure, normally 0.</summary>
-    public int FailedSweeps { get; private set; }
 
     /// <summary>A shape began to overlap a trigger. Raised once per pair, after the step that found it.</summary>
     public event Action<TriggerContact>? TriggerEntered;
@@ -189,6 +186,8 @@ public sealed partial class PhysicsWorld : IDisposable
     internal int NextShapeId() => _nextShapeId++;
 
     internal void ShapeAdded(PhysicsShape shape) => _shapes.Add(shape);
+
+    internal void ShapeMoved(PhysicsShape shape) => _shapes.Update(shape);
 
     internal void ShapeRemoved(PhysicsShape shape)
     {
