@@ -1,0 +1,9 @@
+namespace Strikepoint.Engine.Audio.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}

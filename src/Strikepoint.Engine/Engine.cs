@@ -1,0 +1,142 @@
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input;
+using Strikepoint.Engine.Logging;
+using Strikepoint.Engine.Prefs;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.Time;
+using Strikepoint.Engine.UI;
+
+namespace Strikepoint.Engine;
+
+/// <summary>
+/// One running game: the live objects, clocks, scenes, store, input, log and systems, stepped a
+/// frame at a time by a host (the window or the headless runner). Nothing here is static, so
+/// several engines can run side by side in tests.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly List<IEngineSystem> _systems = new();
+    private float _fixedAccumulator;
+
+    public Engine(SceneRegistry scenes, PrefStore prefs, EngineLog? log = null, int seed = 0)
+    {
+        Log = log ?? new EngineLog();
+        Prefs = prefs;
+        Random = new GameRandom(seed);
+        Time = new GameTime();
+        Scheduler = new Scheduler(Time, Log);
+        Routines = new RoutineRunner(Time, Log);
+        World = new World(this);
+        Scenes = new SceneManager(this, scenes);
+        Ui = new UiEventSystem(this);
+        AddSystem(Ui);
+        Rendering = new RenderWorld(this);
+        AddSystem(Rendering);
+    }
+
+    public RenderWorld Rendering { get; }
+
+    public UiEventSystem Ui { get; }
+
+    public EngineLog Log { get; }
+    public PrefStore Prefs { get; }
+    public GameRandom Random { get; }
+    public GameTime Time { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public World World { get; }
+    public SceneManager Scenes { get; }
+    public InputSystem Input { get; } = new();
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>The wall clock as 100-nanosecond ticks (UTC); tests may replace it.</summary>
+    public Func<long> WallClockTicks { get; set; } = static () => DateTime.UtcNow.Ticks;
+
+    /// <summary>True while the application is paused (focus lost, minimised, a full-screen ad).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Set when the game asks to quit; the host ends the run after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public event Action<bool>? PauseChanged;
+
+    public void AddSystem(IEngineSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in _systems)
+            if (s is T match) return match;
+        return null;
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Raises application pause (true) or resume (false) to every live component.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        Log.Info(paused ? "Application paused" : "Application resumed");
+        World.BroadcastPause(paused);
+        PauseChanged?.Invoke(paused);
+    }
+
+    /// <summary>
+    /// One frame: input, scene phase, early systems, starts and updates in creation order, delayed
+    /// calls and routines that are due, fixed steps, late updates, late systems, destruction.
+    /// </summary>
+    public void Step(float unscaledSeconds)
+    {
+        Time.BeginFrame(unscaledSeconds, IsPaused);
+        Input.BeginFrame();
+        Scenes.Process();
+        foreach (var s in _systems) Guard(s, static x => x.EarlyUpdate());
+        if (!IsPaused)
+        {
+            World.RunStarts();
+            World.RunUpdates();
+            Scheduler.RunDue();
+            Routines.RunDue();
+            RunFixedSteps();
+            World.RunStarts();
+            World.RunLateUpdates();
+        }
+        foreach (var s in _systems) Guard(s, static x => x.LateFrame());
+        World.ProcessDestroyQueue();
+        Input.EndFrame();
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        if (step <= 0f) return;
+        _fixedAccumulator += Time.DeltaTime;
+        // A long frame runs a bounded number of steps rather than spiralling.
+        var budget = 8;
+        while (_fixedAccumulator >= step - 1e-6f && budget-- > 0)
+        {
+            _fixedAccumulator -= step;
+            World.RunFixedUpdates();
+            foreach (var s in _systems)
+            {
+                try { s.FixedStep(step); }
+                catch (Exception e) { Log.Exception(e, $"Exception in system {s.GetType().Name}"); }
+            }
+        }
+        if (budget <= 0) _fixedAccumulator = 0f;
+    }
+
+    private void Guard(IEngineSystem system, Action<IEngineSystem> hook)
+    {
+        try { hook(system); }
+        catch (Exception e) { Log.Exception(e, $"Exception in system {system.GetType().Name}"); }
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _systems) (s as IDisposable)?.Dispose();
+        Prefs.Dispose();
+        Log.Dispose();
+    }
+}

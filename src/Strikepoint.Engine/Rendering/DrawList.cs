@@ -1,0 +1,45 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.Rendering;
+
+public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Color, ShaderKind Shader, bool Emissive, RenderLayer Layer);
+
+public readonly record struct LightDraw(LightType Type, Vector3 Position, Vector3 Direction, Color Color, float Intensity, float Range, float SpotAngle);
+
+public readonly record struct ParticleDraw(Vector3 Position, float Size, Color Color, bool Additive);
+
+public readonly record struct LineDraw(Vector3 Start, Vector3 End, float Width, Color Color, bool Additive);
+
+public readonly record struct CameraDraw(Vector3 Position, Quaternion Rotation, float FieldOfView, float NearClip, float FarClip, float ViewModelFieldOfView);
+
+/// <summary>
+/// Everything a backend needs to draw one frame of the world, gathered from the live render
+/// components. The lists are kept between frames, so collecting does not allocate.
+/// </summary>
+public sealed class DrawList
+{
+    public List<MeshDraw> Meshes { get; } = new();
+    public List<LightDraw> Lights { get; } = new();
+    public List<ParticleDraw> Particles { get; } = new();
+    public List<LineDraw> Lines { get; } = new();
+    public CameraDraw? Camera { get; internal set; }
+    public RenderSettingsData Settings { get; internal set; } = RenderSettingsData.Default;
+
+    internal void Clear()
+    {
+        Meshes.Clear();
+        Lights.Clear();
+        Particles.Clear();
+        Lines.Clear();
+        Camera = null;
+        Settings = RenderSettingsData.Default;
+    }
+}
+
+public readonly record struct RenderSettingsData(Color SkyTop, Color SkyHorizon, Color Ambient, Color FogColor, float FogStart, float FogEnd, bool Fog)
+{
+    public static readonly RenderSettingsData Default = new(
+        new Color(0.32f, 0.55f, 0.86f), new Color(0.75f, 0.85f, 0.95f), new Color(0.35f, 0.37f, 0.42f),
+        new Color(0.7f, 0.78f, 0.86f), 40f, 180f, true);
+}

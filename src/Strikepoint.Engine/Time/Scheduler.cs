@@ -1,0 +1,113 @@
+using System.Reflection;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Logging;
+
+namespace Strikepoint.Engine.Time;
+
+/// <summary>
+/// Delayed calls of a component's method by name, on scaled time: they stand still while the
+/// time scale is 0, and run in the order they fall due.
+/// </summary>
+public sealed class Scheduler
+{
+    private sealed class Entry
+    {
+        public Component? Owner;
+        public string? Method;
+        public MethodInfo? Info;
+        public Action? Action;
+        public double Due;
+        public float Repeat;
+        public long Sequence;
+        public bool Cancelled;
+    }
+
+    private readonly GameTime _time;
+    private readonly EngineLog _log;
+    private readonly List<Entry> _entries = new();
+    private readonly List<Entry> _due = new();
+    private long _sequence;
+
+    internal Scheduler(GameTime time, EngineLog log)
+    {
+        _time = time;
+        _log = log;
+    }
+
+    public int PendingCount => _entries.Count;
+
+    internal void Invoke(Component owner, string method, float delay, float repeat)
+    {
+        var info = MethodLookup.Find(owner.GetType(), method, 0);
+        if (info is null)
+        {
+            _log.Error($"Invoke: {owner.GetType().Name} on '{owner.Name}' has no method '{method}' without arguments.");
+            return;
+        }
+        _entries.Add(new Entry
+        {
+            Owner = owner, Method = method, Info = info, Due = _time.Time + Math.Max(0f, delay),
+            Repeat = repeat, Sequence = _sequence++,
+        });
+    }
+
+    /// <summary>An engine-internal action after a delay of scaled time.</summary>
+    internal void After(float delay, Action action) =>
+        _entries.Add(new Entry { Action = action, Due = _time.Time + Math.Max(0f, delay), Sequence = _sequence++ });
+
+    internal void CancelInvoke(Component owner, string? method)
+    {
+        foreach (var e in _entries)
+            if (e.Owner == owner && (method is null || e.Method == method)) e.Cancelled = true;
+        _entries.RemoveAll(static e => e.Cancelled);
+    }
+
+    internal void CancelAllFor(Component owner) => CancelInvoke(owner, null);
+
+    internal bool IsInvoking(Component owner, string method)
+    {
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Owner == owner && e.Method == method) return true;
+        return false;
+    }
+
+    /// <summary>Runs every call that is due by the current game time.</summary>
+    internal void RunDue()
+    {
+        if (_entries.Count == 0) return;
+        var now = _time.Time + 1e-9;
+        _due.Clear();
+        foreach (var e in _entries)
+            if (!e.Cancelled && e.Due <= now) _due.Add(e);
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var e in _due)
+        {
+            if (e.Cancelled) continue;
+            if (e.Repeat > 0f) e.Due += e.Repeat;
+            else e.Cancelled = true;
+            Run(e);
+        }
+        _entries.RemoveAll(static e => e.Cancelled);
+    }
+
+    private void Run(Entry e)
+    {
+        if (e.Action is not null)
+        {
+            try { e.Action(); }
+            catch (Exception ex) { _log.Exception(ex, "Exception in a delayed engine action"); }
+            return;
+        }
+        var owner = e.Owner!;
+        if (owner.IsDestroyed) return;
+        try
+        {
+            e.Info!.Invoke(owner, null);
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            _log.Exception(ex.InnerException, $"Exception in {owner.GameObject.Name}/{owner.GetType().Name}.{e.Method}");
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.UI;
+
+/// <summary>A slider: a value in a range, shown by a fill and a handle, dragged with the pointer.</summary>
+public sealed class Slider : Selectable
+{
+    private float _value;
+
+    public float MinValue;
+    public float MaxValue = 1f;
+    public bool WholeNumbers;
+    public UiRect? FillRect;
+    public UiRect? HandleRect;
+
+    public event Action<float>? ValueChanged;
+
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            var v = Math.Clamp(value, MinValue, MaxValue);
+            if (WholeNumbers) v = MathF.Round(v);
+            if (v == _value) return;
+            _value = v;
+            UpdateVisuals();
+            ValueChanged?.Invoke(v);
+        }
+    }
+
+    public float NormalizedValue
+    {
+        get => MaxValue > MinValue ? (Value - MinValue) / (MaxValue - MinValue) : 0f;
+        set => Value = MinValue + (MaxValue - MinValue) * MathUtil.Clamp01(value);
+    }
+
+    /// <summary>Sets the value without raising <see cref="ValueChanged"/> (loading a setting).</summary>
+    public void SetValueWithoutNotify(float value)
+    {
+        _value = Math.Clamp(value, MinValue, MaxValue);
+        UpdateVisuals();
+    }
+
+    protected override void Start() => UpdateVisuals();
+
+    internal override void OnDrag(float normalizedX, float normalizedY) => NormalizedValue = normalizedX;
+
+    private void UpdateVisuals()
+    {
+        var t = NormalizedValue;
+        if (FillRect is not null)
+        {
+            FillRect.AnchorMin = new(0f, 0f);
+            FillRect.AnchorMax = new(t, 1f);
+            FillRect.SizeDelta = default;
+            FillRect.AnchoredPosition = default;
+        }
+        if (HandleRect is not null)
+        {
+            HandleRect.AnchorMin = new(t, 0f);
+            HandleRect.AnchorMax = new(t, 1f);
+            HandleRect.AnchoredPosition = default;
+        }
+    }
+}
+
+/// <summary>A scrollbar: a handle of relative size at a position in [0, 1].</summary>
+public sealed class Scrollbar : Selectable
+{
+    private float _value;
+    private float _size = 0.2f;
+
+    public UiRect? HandleRect;
+    public bool Vertical = true;
+
+    public event Action<float>? ValueChanged;
+
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            var v = MathUtil.Clamp01(value);
+            if (v == _value) return;
+            _value = v;
+            UpdateVisuals();
+            ValueChanged?.Invoke(v);
+        }
+    }
+
+    public float Size
+    {
+        get => _size;
+        set
+        {
+            _size = MathUtil.Clamp01(value);
+            UpdateVisuals();
+        }
+    }
+
+    protected override void Start() => UpdateVisuals();
+
+    internal override void OnDrag(float normalizedX, float normalizedY) => Value = Vertical ? normalizedY : normalizedX;
+
+    private void UpdateVisuals()
+    {
+        if (HandleRect is null) return;
+        var start = _value * (1f - _size);
+        HandleRect.AnchorMin = Vertical ? new(0f, start) : new(start, 0f);
+        HandleRect.AnchorMax = Vertical ? new(1f, start + _size) : new(start + _size, 1f);
+        HandleRect.SizeDelta = default;
+        HandleRect.AnchoredPosition = default;
+    }
+}
