@@ -134,6 +134,17 @@ public sealed class PhysicsShape
         Body.World?.ShapeMoved(this);
     }
 
+    /// <summary>Changes size and placement together, so the body is rebuilt once.</summary>
+    internal void Reshape(ShapeGeometry geometry, Vector3 localPosition, Quaternion localRotation)
+    {
+        localRotation = Quaternion.Normalize(localRotation);
+        if (_geometry == geometry && _localPosition == localPosition && _localRotation == localRotation) return;
+        _geometry = geometry;
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        ShapeChanged();
+    }
+
     private void ShapeChanged()
     {
         RefreshPose();

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Nearest hit of a ray. A ray that starts inside a shape does not hit that shape.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers,
-        out RaycastHit hit, PhysicsBody? ignore = null)
+        out ShapeHit hit, PhysicsBody? ignore = null)
     {
         hit = default;
         if (!TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f)) return false;
@@ -48,12 +48,12 @@ public sealed partial class PhysicsWorld
             bestNormal = n;
         }
         if (bestShape is null) return false;
-        hit = new RaycastHit(bestShape, origin + dir * best, bestNormal, best);
+        hit = new ShapeHit(bestShape, origin + dir * best, bestNormal, best);
         return true;
     }
 
     /// <summary>Nearest hit on the segment from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public bool Linecast(Vector3 from, Vector3 to, int layerMask, QueryTriggers triggers, out RaycastHit hit, PhysicsBody? ignore = null)
+    public bool Linecast(Vector3 from, Vector3 to, int layerMask, QueryTriggers triggers, out ShapeHit hit, PhysicsBody? ignore = null)
     {
         Vector3 delta = to - from;
         float length = delta.Length();
@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld
     /// ones are kept. Returns how many were written.
     /// </summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers,
-        Span<RaycastHit> results, PhysicsBody? ignore = null)
+        Span<ShapeHit> results, PhysicsBody? ignore = null)
     {
         if (results.IsEmpty || !TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f)) return 0;
         bool hitTriggers = HitsTriggers(triggers);
@@ -83,14 +83,14 @@ public sealed partial class PhysicsWorld
             PhysicsShape shape = _shapes[i];
             if (shape.Body == ignore) continue;
             if (!RayIntersect.Shape(shape.Geometry, shape.WorldPosition, shape.WorldRotation, origin, dir, maxDistance, out float t, out Vector3 n)) continue;
-            InsertSorted(results, ref count, new RaycastHit(shape, origin + dir * t, n, t));
+            InsertSorted(results, ref count, new ShapeHit(shape, origin + dir * t, n, t));
         }
         return count;
     }
 
     /// <summary>Nearest hit of a sphere swept along a ray. Shapes the sphere already overlaps at the start are skipped.</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask,
-        QueryTriggers triggers, out RaycastHit hit, PhysicsBody? ignore = null)
+        QueryTriggers triggers, out ShapeHit hit, PhysicsBody? ignore = null)
     {
         if (!(radius > 0f)) return Raycast(origin, direction, maxDistance, layerMask, triggers, out hit, ignore);
         return ShapeCast(QueryShape.Sphere(origin, radius), direction, maxDistance, layerMask, triggers, out hit, ignore);
@@ -101,32 +101,32 @@ public sealed partial class PhysicsWorld
     /// overlaps at the start are skipped; use <see cref="SweepCapsule"/> to move a character.
     /// </summary>
     public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance,
-        int layerMask, QueryTriggers triggers, out RaycastHit hit, PhysicsBody? ignore = null) =>
+        int layerMask, QueryTriggers triggers, out ShapeHit hit, PhysicsBody? ignore = null) =>
         ShapeCast(QueryShape.Capsule(point1, point2, radius), direction, maxDistance, layerMask, triggers, out hit, ignore);
 
     public bool BoxCast(Vector3 center, Vector3 halfExtents, Quaternion rotation, Vector3 direction, float maxDistance,
-        int layerMask, QueryTriggers triggers, out RaycastHit hit, PhysicsBody? ignore = null) =>
+        int layerMask, QueryTriggers triggers, out ShapeHit hit, PhysicsBody? ignore = null) =>
         ShapeCast(QueryShape.Box(center, halfExtents, rotation), direction, maxDistance, layerMask, triggers, out hit, ignore);
 
     /// <summary>Nearest hit of any probe shape swept along a direction, skipping shapes it overlaps at the start.</summary>
     public bool ShapeCast(in QueryShape probe, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers,
-        out RaycastHit hit, PhysicsBody? ignore = null) =>
+        out ShapeHit hit, PhysicsBody? ignore = null) =>
         Sweep(probe, direction, maxDistance, layerMask, HitsTriggers(triggers), ignore, reportInitialOverlap: false, out hit);
 
     /// <summary>
     /// The sweep for moving a character capsule. Like <see cref="CapsuleCast"/>, except that a shape the capsule
-    /// already overlaps is reported at distance 0 (with <see cref="RaycastHit.InitialOverlap"/> set and a normal
+    /// already overlaps is reported at distance 0 (with <see cref="ShapeHit.InitialOverlap"/> set and a normal
     /// that pushes out of it) when the motion goes further into it; shapes it only grazes or moves away from are
     /// skipped. With a skin gap kept between the capsule and the world, a move-and-slide loop cannot tunnel,
     /// however fast or thin: the sweep is continuous.
     /// </summary>
     public bool SweepCapsule(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance,
-        int layerMask, QueryTriggers triggers, out RaycastHit hit, PhysicsBody? ignore = null) =>
+        int layerMask, QueryTriggers triggers, out ShapeHit hit, PhysicsBody? ignore = null) =>
         SweepShape(QueryShape.Capsule(point1, point2, radius), direction, maxDistance, layerMask, triggers, out hit, ignore);
 
     /// <summary><see cref="SweepCapsule"/> for any probe shape.</summary>
     public bool SweepShape(in QueryShape probe, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers,
-        out RaycastHit hit, PhysicsBody? ignore = null) =>
+        out ShapeHit hit, PhysicsBody? ignore = null) =>
         Sweep(probe, direction, maxDistance, layerMask, HitsTriggers(triggers), ignore, reportInitialOverlap: true, out hit);
 
     /// <summary>The shapes overlapping a sphere, in the order they were added. Returns how many were written.</summary>
@@ -194,6 +194,24 @@ public sealed partial class PhysicsWorld
             out direction, out distance, out _);
     }
 
+    /// <summary>How to push probe <paramref name="a"/> out of probe <paramref name="b"/>.</summary>
+    public static bool ComputePenetration(in QueryShape a, in QueryShape b, out Vector3 direction, out float distance)
+    {
+        var sa = new ConvexSupport(a.Geometry);
+        var sb = new ConvexSupport(b.Geometry);
+        bool overlapping = NarrowPhase.MprEpa(sa, sb, JitterConvert.ToJ(a.Rotation), JitterConvert.ToJ(b.Rotation),
+            JitterConvert.ToJ(a.Position), JitterConvert.ToJ(b.Position), out _, out _, out JVector normal, out float penetration, 0f);
+        if (!overlapping || !(penetration > 0f))
+        {
+            direction = default;
+            distance = 0f;
+            return false;
+        }
+        direction = -JitterConvert.ToNumerics(normal);
+        distance = penetration;
+        return true;
+    }
+
     /// <summary>How to push shape <paramref name="a"/> out of shape <paramref name="b"/> at their current poses.</summary>
     public static bool ComputePenetration(PhysicsShape a, PhysicsShape b, out Vector3 direction, out float distance) =>
         ComputePenetration(new QueryShape(a.Geometry, a.WorldPosition, a.WorldRotation), b, out direction, out distance);
@@ -201,7 +219,7 @@ public sealed partial class PhysicsWorld
     private readonly PhysicsShape[] _checkScratch = new PhysicsShape[1];
 
     private bool Sweep(in QueryShape probe, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers,
-        PhysicsBody? ignore, bool reportInitialOverlap, out RaycastHit hit)
+        PhysicsBody? ignore, bool reportInitialOverlap, out ShapeHit hit)
     {
         hit = default;
         if (!TryNormalize(direction, out Vector3 dir) || !(maxDistance >= 0f)) return false;
@@ -272,7 +290,7 @@ public sealed partial class PhysicsWorld
         }
         if (bestShape is null) return false;
         // The reported point is where the target is touched, with the probe moved to the contact pose.
-        hit = new RaycastHit(bestShape, bestPoint, bestNormal, best, bestInitial);
+        hit = new ShapeHit(bestShape, bestPoint, bestNormal, best, bestInitial);
         return true;
     }
 
@@ -380,7 +398,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    private static void InsertSorted(Span<RaycastHit> results, ref int count, in RaycastHit hit)
+    private static void InsertSorted(Span<ShapeHit> results, ref int count, in ShapeHit hit)
     {
         int at = count;
         while (at > 0 && results[at - 1].Distance > hit.Distance) at--;
