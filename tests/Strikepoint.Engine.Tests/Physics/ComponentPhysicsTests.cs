@@ -250,4 +250,51 @@ public class ComponentPhysicsTests : IDisposable
         Assert.Null(after.Rigidbody);
         Assert.Same(box, after.Collider);
     }
+
+    [Fact]
+    public void CharacterSweepLeavesOutTheCallersOwnCollider()
+    {
+        Floor();
+        GameObject wall = Spawn("Wall", new Vector3(3f, 1f, 0f));
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 4f); // face at x = 2.5
+        GameObject player = Spawn("Player", new Vector3(0f, 1f, 0f));
+        var capsule = player.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        Vector3 p1 = new(0f, 0.41f, 0f), p2 = new(0f, 1.59f, 0f);
+
+        Assert.True(_engine.Physics.SweepCapsule(p1, p2, 0.4f, Vector3.UnitX, out RaycastHit hit, 10f, self: capsule));
+
+        Assert.Equal("Wall", hit.Collider.Name);
+        AssertNear(2.5f - 0.4f, hit.Distance, 2e-3f);
+    }
+
+    [Fact]
+    public void SteadyStepsAndQueriesDoNotAllocate()
+    {
+        Floor();
+        for (int i = 0; i < 5; i++)
+        {
+            GameObject crate = Spawn($"Crate{i}", new Vector3(i * 1.5f, 0.5f, 0f)); // resting: no contacts begin or end
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<Rigidbody>();
+        }
+        GameObject zone = Spawn("Zone", new Vector3(0f, 0.5f, 0f));
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        var hits = new RaycastHit[8];
+        var found = new Collider[8];
+        _engine.Frames(30); // colliders bound, contacts made, buffers grown
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            _engine.Physics.FixedStep(Dt);
+            _engine.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 20f);
+            _engine.Physics.RaycastNonAlloc(new Vector3(-5f, 0.5f, 0f), Vector3.UnitX, hits, 20f);
+            _engine.Physics.OverlapSphereNonAlloc(Vector3.Zero, 2f, found);
+            _engine.Physics.SphereCast(new Vector3(0f, 5f, 0f), 0.3f, -Vector3.UnitY, out _, 20f);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
