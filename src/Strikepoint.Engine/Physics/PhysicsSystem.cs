@@ -23,18 +23,32 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
     private readonly Action<Component> _sendExit;
     private Collider? _contactOther;
 
+    private PhysicsWorld? _world;
+
     public PhysicsSystem(Engine engine)
     {
         _engine = engine;
-        World = new PhysicsWorld();
-        World.TriggerEntered += contact => _contacts.Add((contact, true));
-        World.TriggerExited += contact => _contacts.Add((contact, false));
         _sendEnter = c => c.CallOnTriggerEnter(_contactOther!);
         _sendExit = c => c.CallOnTriggerExit(_contactOther!);
     }
 
-    /// <summary>The simulation underneath, for what the component API does not cover.</summary>
-    public PhysicsWorld World { get; }
+    /// <summary>
+    /// The simulation underneath, for what the component API does not cover. Made on first use, so engines whose
+    /// scenes have no physics (menus, most tests) carry none.
+    /// </summary>
+    public PhysicsWorld World
+    {
+        get
+        {
+            if (_world is null)
+            {
+                _world = new PhysicsWorld();
+                _world.TriggerEntered += contact => _contacts.Add((contact, true));
+                _world.TriggerExited += contact => _contacts.Add((contact, false));
+            }
+            return _world;
+        }
+    }
 
     public Vector3 Gravity
     {
@@ -60,6 +74,7 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
 
     public void FixedStep(float deltaTime)
     {
+        if (_world is null && _queue.Count == 0) return;
         SyncTransforms();
         World.Step(deltaTime);
         foreach (Rigidbody body in _rigidbodies) WriteBack(body);
@@ -346,5 +361,5 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
         _contactOther = null;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose() => _world?.Dispose();
 }

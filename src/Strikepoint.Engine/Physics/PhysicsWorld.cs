@@ -118,8 +118,9 @@ public sealed partial class PhysicsWorld : IDisposable
             _shapes.Remove(shape);
             _triggers.Forget(shape);
         }
-        _ignoredBodyPairs.RemoveWhere(key => KeyHas(key, body.Id));
-        foreach (PhysicsShape shape in body.Shapes) _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
+        if (_ignoredBodyPairs.Count > 0) _ignoredBodyPairs.RemoveWhere(key => KeyHas(key, body.Id));
+        if (_ignoredShapePairs.Count > 0)
+            foreach (PhysicsShape shape in body.Shapes) _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
         _bodies.Remove(body);
         _jitter.Remove(body.Jitter);
         body.Detach();
@@ -193,7 +194,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _shapes.Remove(shape);
         _triggers.Forget(shape);
-        _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
+        if (_ignoredShapePairs.Count > 0) _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
     }
 
     /// <summary>Layer matrix and ignore lists: may these two shapes touch or trigger each other?</summary>
