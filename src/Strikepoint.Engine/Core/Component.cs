@@ -60,24 +60,24 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
     // Lifecycle, called by the engine.
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Called by physics on both objects when a collider enters a trigger; <paramref name="other"/> is the other collider.</summary>
-    protected internal virtual void OnTriggerEnter(Component other) { }
-    protected internal virtual void OnTriggerExit(Component other) { }
+    protected virtual void OnTriggerEnter(Component other) { }
+    protected virtual void OnTriggerExit(Component other) { }
 
     /// <summary>Application focus lost or minimised (true), regained (false); also while a full-screen ad shows.</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>After a copy is made by Instantiate, with the copy's references already remapped.</summary>
-    protected internal virtual void OnCopied(Component original) { }
+    protected virtual void OnCopied(Component original) { }
 
     // Delayed calls and routines by method name, on scaled time.
     public void Invoke(string methodName, float delaySeconds) => Engine.Scheduler.Invoke(this, methodName, delaySeconds, 0f);
@@ -107,6 +107,20 @@ public abstract class Component : EngineObject
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => Engine.World.FindObjectOfType<T>(includeInactive);
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => Engine.World.FindObjectsOfType<T>(includeInactive);
     public GameObject? FindObject(string name) => Engine.World.FindByName(name);
+
+    // The engine calls the lifecycle through these, so the methods themselves stay protected.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnTriggerEnter(Component other) => OnTriggerEnter(other);
+    internal void CallOnTriggerExit(Component other) => OnTriggerExit(other);
+    internal void CallOnApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void CallOnCopied(Component original) => OnCopied(original);
 
     internal Component ShallowCopy()
     {

@@ -47,7 +47,7 @@ internal sealed class ObjectCopier : IReferenceMap
         }
 
         foreach (var (_, clone) in pairs) copier.RemapFields(clone);
-        foreach (var (orig, clone) in pairs) clone.OnCopied(orig);
+        foreach (var (orig, clone) in pairs) clone.CallOnCopied(orig);
         return (GameObject)copier._map[original];
     }
 

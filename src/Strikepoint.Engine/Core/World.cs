@@ -84,7 +84,7 @@ public sealed class World
             if (!c.Awoken)
             {
                 c.Awoken = true;
-                Call(c, "Awake", static x => x.Awake());
+                Call(c, "Awake", static x => x.CallAwake());
             }
             if (!go.ActiveInHierarchy || go.IsDestroyed) return;
             if (c.Enabled && !c.Live && !c.IsDestroyed) EnableComponent(c);
@@ -94,7 +94,7 @@ public sealed class World
     private void EnableComponent(Component c)
     {
         c.Live = true;
-        Call(c, "OnEnable", static x => x.OnEnable());
+        Call(c, "OnEnable", static x => x.CallOnEnable());
         if (!c.Started && !c.PendingStart && c.Live)
         {
             c.PendingStart = true;
@@ -112,7 +112,7 @@ public sealed class World
     private void DisableComponent(Component c)
     {
         c.Live = false;
-        Call(c, "OnDisable", static x => x.OnDisable());
+        Call(c, "OnDisable", static x => x.CallOnDisable());
     }
 
     internal void SetActive(GameObject go, bool active)
@@ -143,7 +143,7 @@ public sealed class World
         if (c.GameObject.ActiveInHierarchy)
         {
             c.Awoken = true;
-            Call(c, "Awake", static x => x.Awake());
+            Call(c, "Awake", static x => x.CallAwake());
             if (c.Enabled && c.GameObject.ActiveInHierarchy && !c.IsDestroyed) EnableComponent(c);
         }
     }
@@ -199,7 +199,7 @@ public sealed class World
             c.PendingStart = false;
             if (c.IsDestroyed || !c.Live || c.Started) continue;
             c.Started = true;
-            Call(c, "Start", static x => x.Start());
+            Call(c, "Start", static x => x.CallStart());
         }
         _pendingStarts.Clear();
     }
@@ -210,7 +210,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = _updaters[i];
-            if (c.Live && c.Started && !c.IsDestroyed) Call(c, "Update", static x => x.Update());
+            if (c.Live && c.Started && !c.IsDestroyed) Call(c, "Update", static x => x.CallUpdate());
         }
     }
 
@@ -220,7 +220,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = _lateUpdaters[i];
-            if (c.Live && c.Started && !c.IsDestroyed) Call(c, "LateUpdate", static x => x.LateUpdate());
+            if (c.Live && c.Started && !c.IsDestroyed) Call(c, "LateUpdate", static x => x.CallLateUpdate());
         }
     }
 
@@ -230,7 +230,7 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var c = _fixedUpdaters[i];
-            if (c.Live && c.Started && !c.IsDestroyed) Call(c, "FixedUpdate", static x => x.FixedUpdate());
+            if (c.Live && c.Started && !c.IsDestroyed) Call(c, "FixedUpdate", static x => x.CallFixedUpdate());
         }
     }
 
@@ -243,7 +243,7 @@ public sealed class World
                 foreach (var c in go.Components)
                     if (c.Live) snapshot.Add(c);
         foreach (var c in snapshot)
-            if (c.Live) Call(c, "OnApplicationPause", x => x.OnApplicationPause(paused));
+            if (c.Live) Call(c, "OnApplicationPause", x => x.CallOnApplicationPause(paused));
     }
 
     /// <summary>Runs one lifecycle call; an exception is logged with its object and component and the frame goes on.</summary>
@@ -324,7 +324,7 @@ public sealed class World
             foreach (var c in node.Components)
             {
                 if (c.IsDestroyed) continue;
-                if (c.Awoken) Call(c, "OnDestroy", static x => x.OnDestroy());
+                if (c.Awoken) Call(c, "OnDestroy", static x => x.CallOnDestroy());
                 c.IsDestroyed = true;
                 _engine.Scheduler.CancelAllFor(c);
             }
@@ -340,7 +340,7 @@ public sealed class World
     private void DestroyComponentNow(Component c)
     {
         if (c.Live) DisableComponent(c);
-        if (c.Awoken) Call(c, "OnDestroy", static x => x.OnDestroy());
+        if (c.Awoken) Call(c, "OnDestroy", static x => x.CallOnDestroy());
         c.IsDestroyed = true;
         _engine.Scheduler.CancelAllFor(c);
         _engine.Routines.StopAll(c);

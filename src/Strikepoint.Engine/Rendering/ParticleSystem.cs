@@ -43,13 +43,13 @@ public sealed class ParticleSystem : RenderComponent
     public int ParticleCount { get; private set; }
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_particles.Length != MaxParticles) _particles = new Particle[MaxParticles];
         if (PlayOnAwake) IsPlaying = true;
     }
 
-    protected internal override void OnCopied(Component original) => _particles = new Particle[MaxParticles];
+    protected override void OnCopied(Component original) => _particles = new Particle[MaxParticles];
 
     public void Play() => IsPlaying = true;
 

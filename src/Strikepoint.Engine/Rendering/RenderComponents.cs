@@ -13,8 +13,8 @@ public enum RenderLayer
 /// <summary>Base of components the render world tracks while they are live.</summary>
 public abstract class RenderComponent : Component
 {
-    protected internal override void OnEnable() => GameObject.Engine?.Rendering.Track(this);
-    protected internal override void OnDisable() => GameObject.Engine?.Rendering.Untrack(this);
+    protected override void OnEnable() => GameObject.Engine?.Rendering.Track(this);
+    protected override void OnDisable() => GameObject.Engine?.Rendering.Untrack(this);
 }
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>

@@ -26,6 +26,9 @@ public sealed class SceneRegistry
             throw new ArgumentException($"Scene '{builder.Name}' is registered twice.");
     }
 
+    /// <summary>Whether a scene of this name can be loaded (in the build list or outside it).</summary>
+    public bool Contains(string name) => IndexOf(name) >= 0 || _extra.ContainsKey(name);
+
     public int IndexOf(string name)
     {
         for (var i = 0; i < _build.Count; i++)

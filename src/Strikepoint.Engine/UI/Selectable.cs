@@ -26,9 +26,9 @@ public abstract class Selectable : Component
     /// <summary>Active in the hierarchy, enabled and interactable.</summary>
     public bool CanPress => IsActiveAndEnabled && Interactable && GameObject.ActiveInHierarchy;
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+    protected override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         IsHovered = false;
         IsPressed = false;

@@ -42,7 +42,7 @@ public sealed class Slider : Selectable
         UpdateVisuals();
     }
 
-    protected internal override void Start() => UpdateVisuals();
+    protected override void Start() => UpdateVisuals();
 
     internal override void OnDrag(float normalizedX, float normalizedY) => NormalizedValue = normalizedX;
 
@@ -99,7 +99,7 @@ public sealed class Scrollbar : Selectable
         }
     }
 
-    protected internal override void Start() => UpdateVisuals();
+    protected override void Start() => UpdateVisuals();
 
     internal override void OnDrag(float normalizedX, float normalizedY) => Value = Vertical ? normalizedY : normalizedX;
 

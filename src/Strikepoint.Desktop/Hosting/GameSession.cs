@@ -1,0 +1,94 @@
+using Strikepoint.Desktop.Cli;
+using Strikepoint.Engine;
+using Strikepoint.Engine.Logging;
+using Strikepoint.Engine.Prefs;
+using Strikepoint.Framework.Services;
+using Strikepoint.Game.Content;
+
+namespace Strikepoint.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game as the command line set it up: data dir, log, store, services, the
+/// engine with the game's scenes, the store writes asked for, and the script. Both hosts use it.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(RunOptions options, Strikepoint.Engine.Engine engine, ScriptPlayer? script)
+    {
+        Options = options;
+        Engine = engine;
+        Script = script;
+    }
+
+    public RunOptions Options { get; }
+    public Strikepoint.Engine.Engine Engine { get; }
+    public ScriptPlayer? Script { get; }
+
+    public static GameSession Create(RunOptions options)
+    {
+        // Parse the script before anything touches the data dir, so a typo costs nothing.
+        var commands = options.ScriptFile is null ? null : InputScript.Load(options.ScriptFile);
+        var registry = GameBuild.CreateRegistry();
+        if (options.Scene is not null && !registry.Contains(options.Scene))
+            throw new UsageException($"Unknown scene '{options.Scene}'. Scenes of the build: {string.Join(", ", registry.BuildNames)}.");
+
+        Directory.CreateDirectory(options.DataDir);
+        var log = new EngineLog { EchoToConsole = true };
+        log.OpenFile(Path.Combine(options.DataDir, "logs", "engine.log"));
+        PrefStore prefs;
+        try
+        {
+            prefs = PrefStore.Open(options.DataDir, log);
+        }
+        catch (DataDirInUseException e)
+        {
+            log.Dispose();
+            throw new UsageException(e.Message);
+        }
+
+        PlatformServices services;
+        try
+        {
+            services = PlatformServices.FromCommandLine(options.AdsFile, options.RemoteConfig, options.DataDir, log);
+        }
+        catch (ServiceSettingsException e)
+        {
+            prefs.Dispose();
+            log.Dispose();
+            throw new UsageException(e.Message);
+        }
+
+        var seed = options.Seed ?? Environment.TickCount;
+        var engine = new Strikepoint.Engine.Engine(registry, prefs, log, seed);
+        engine.AddSystem(new ServicesSystem(engine, services));
+        log.Info($"Strikepoint starting (seed {seed}, data dir {options.DataDir})");
+
+        foreach (var (key, value) in options.SetInts) prefs.SetInt(key, value);
+        foreach (var (key, value) in options.SetStrings) prefs.SetString(key, value);
+        if (options.Episode is not null && options.Level is { } level)
+        {
+            prefs.SetString("Selected_Episode", options.Episode);
+            prefs.SetInt("Selected_Level", level);
+        }
+        if (options.Autoplay) log.Warning("--autoplay: this build has no bot yet; the game runs without one.");
+
+        return new GameSession(options, engine, commands is null ? null : new ScriptPlayer(commands, engine));
+    }
+
+    /// <summary>Opens the first scene: the one asked for, else build index 0.</summary>
+    public void Start()
+    {
+        if (Options.Scene is not null) Engine.Scenes.LoadSceneNow(Options.Scene);
+        else Engine.Scenes.LoadSceneNow(0);
+    }
+
+    /// <summary>Whether the run is over: the game quit, the frame count is reached, or the script ended with no count set.</summary>
+    public bool ShouldStop(long frames)
+    {
+        if (Engine.QuitRequested) return true;
+        if (Options.Frames is { } max) return frames >= max;
+        return Script is { IsFinished: true };
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,10 @@
+namespace Strikepoint.Framework.Services.Ads;
+
+public enum AdKind
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+}

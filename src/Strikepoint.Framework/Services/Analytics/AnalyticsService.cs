@@ -1,0 +1,62 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Strikepoint.Framework.Services.Analytics;
+
+/// <summary>
+/// Logs analytics events by name. Each event is one JSON line, <c>{"name": "...", "time": "2025-01-31T12:00:00.000Z"}</c>
+/// (ISO-8601 UTC wall-clock time), appended to the file and flushed before LogEvent returns. The names are
+/// also kept in memory, in order. Main thread only.
+/// </summary>
+public sealed class AnalyticsService : IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly List<string> _events = new();
+    private readonly TimeProvider _clock;
+    private StreamWriter? _writer;
+
+    /// <param name="filePath">The JSON-lines file to append to, or null to keep events in memory only.</param>
+    public AnalyticsService(string? filePath, TimeProvider? clock = null)
+    {
+        _clock = clock ?? TimeProvider.System;
+        FilePath = filePath;
+        if (filePath is null) return;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        _writer = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+    }
+
+    /// <summary>The service for a data folder: DATA_DIR/analytics.jsonl.</summary>
+    public static AnalyticsService ForDataDir(string dataDir, TimeProvider? clock = null) =>
+        new(Path.Combine(dataDir, FileName), clock);
+
+    public string? FilePath { get; }
+
+    /// <summary>Every event name logged in this run, in order.</summary>
+    public IReadOnlyList<string> LoggedEvents => _events;
+
+    public void LogEvent(string name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        _events.Add(name);
+        if (_writer is null) return;
+        var time = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        _writer.Write(JsonSerializer.Serialize(new AnalyticsLine(name, time), AnalyticsJson.Options));
+        _writer.Write('\n');
+        _writer.Flush();
+    }
+
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        _writer = null;
+    }
+
+    private sealed record AnalyticsLine(string Name, string Time);
+
+    private static class AnalyticsJson
+    {
+        public static readonly JsonSerializerOptions Options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    }
+}

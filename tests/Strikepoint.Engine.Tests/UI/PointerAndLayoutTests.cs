@@ -1,0 +1,81 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Input;
+using Strikepoint.Engine.UI;
+
+namespace Strikepoint.Engine.Tests.UI;
+
+public class PointerAndLayoutTests
+{
+    private sealed class Counter : Component
+    {
+        public int Presses;
+        public int LastArgument;
+        public void Hit() => Presses++;
+        public void HitWith(int n) => LastArgument = n;
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1f, 0f, 0f)]
+    [InlineData(1280, 720, 2f / 3f, 0f, 0f)]
+    [InlineData(1000, 1000, 1000f / 1920f, 0f, 218.75f)]   // tall window: bars above and below
+    [InlineData(2560, 1080, 1f, 320f, 0f)]                  // wide window: bars left and right
+    public void The_canvas_scales_uniformly_and_letterboxes(int w, int h, float scale, float offsetX, float offsetY)
+    {
+        var canvas = new GameObject("C").AddComponent<Canvas>();
+        var (s, offset) = canvas.ScreenMapping(w, h);
+        Assert.Equal(scale, s, 4);
+        Assert.Equal(offsetX, offset.X, 2);
+        Assert.Equal(offsetY, offset.Y, 2);
+    }
+
+    [Fact]
+    public void Anchors_pivot_and_size_place_an_element_in_its_parent()
+    {
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var panel = new GameObject("Panel", root);
+        panel.AddComponent<UiRect>().Stretch(inset: 100);
+        var corner = new GameObject("Corner", panel);
+        corner.AddComponent<UiRect>().Place(new Vector2(1, 0), new Vector2(-10, 10), new Vector2(200, 50));
+        Assert.Equal(new RectF(100, 100, 1720, 880), panel.GetComponent<UiRect>()!.CanvasRect);
+        Assert.Equal(new RectF(1610, 110, 200, 50), corner.GetComponent<UiRect>()!.CanvasRect);
+    }
+
+    [Fact]
+    public void A_pointer_press_and_release_over_a_button_presses_it_once_and_only_when_interactable()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var canvasObject = engine.Scenes.ActiveScene!.Create("Canvas");
+        canvasObject.AddComponent<Canvas>();
+        var counter = canvasObject.AddComponent<Counter>();
+        var buttonObject = new GameObject("Hit", canvasObject);
+        buttonObject.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100));
+        buttonObject.AddComponent<Image>();
+        var button = buttonObject.AddComponent<Button>();
+        button.OnClick.Add(counter, nameof(Counter.Hit)).Add(counter, nameof(Counter.HitWith), 4);
+        engine.Frames(1);
+
+        void Click(Vector2 at)
+        {
+            engine.Input.SetPointerPosition(at);
+            engine.Input.SetKey(Key.Mouse0, true);
+            engine.Frames(1);
+            engine.Input.SetKey(Key.Mouse0, false);
+            engine.Frames(1);
+        }
+
+        var centre = engine.Ui.ScreenCenterOf(buttonObject.GetComponent<UiRect>()!);
+        Assert.True(Vector2.Distance(new Vector2(640, 360), centre) < 0.01f, $"centre {centre}");
+        Click(centre);
+        Assert.Equal((1, 4), (counter.Presses, counter.LastArgument));
+        Assert.True(engine.Ui.HasVisibleButtons);
+
+        Click(new Vector2(10, 10));       // outside
+        button.Interactable = false;
+        Click(centre);                    // not interactable
+        Assert.Equal(1, counter.Presses);
+        Assert.False(engine.Ui.HasVisibleButtons);
+        Assert.Throws<ArgumentException>(() => button.OnClick.Add(counter, "NoSuchMethod"));
+    }
+}
