@@ -25,7 +25,7 @@ internal sealed class GameRun : IDisposable
         seed?.Invoke(Prefs);
         Network = new FixedNetworkStatus(online);
         Engine = new EngineRuntime(GameBuild.CreateRegistry(), Prefs, new EngineLog(), seed: 7);
-        Engine.AddSystem(new PlatformServices { UrlOpener = Links, Network = Network });
+        Engine.AddSystem(new DesktopServices { UrlOpener = Links, Network = Network });
         Engine.Scenes.ActiveSceneChanged += (_, scene) => SceneHistory.Add(scene.Name);
     }
 

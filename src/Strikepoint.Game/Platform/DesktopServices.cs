@@ -6,12 +6,12 @@ namespace Strikepoint.Game.Platform;
 /// The desktop services the game asks for (opening links, reachability), registered on the engine
 /// by the host or a test. An engine without one uses the real desktop services.
 /// </summary>
-public sealed class PlatformServices : IEngineSystem
+public sealed class DesktopServices : IEngineSystem
 {
-    public static PlatformServices Desktop { get; } = new();
+    public static DesktopServices Desktop { get; } = new();
 
     public IUrlOpener UrlOpener { get; init; } = new DesktopUrlOpener();
     public INetworkStatus Network { get; init; } = new InterfaceNetworkStatus();
 
-    public static PlatformServices Of(Strikepoint.Engine.Engine engine) => engine.GetSystem<PlatformServices>() ?? Desktop;
+    public static DesktopServices Of(Strikepoint.Engine.Engine engine) => engine.GetSystem<DesktopServices>() ?? Desktop;
 }
