@@ -38,7 +38,7 @@ internal sealed partial class MenuSceneParts
             var slot = UiFactory.Group(grid, "LevelSlot" + i.ToString(CultureInfo.InvariantCulture), UiPlace.At(0f, 0f, TileWidth, TileHeight, x, y));
 
             // Drawn before the button, so it shines around it.
-            var glow = UiFactory.Picture(slot, "Glow", Sprite.SoftGlow, UiPlace.Center(TileWidth * 1.7f, TileHeight * 1.9f), UiTheme.Accent.WithAlpha(0.75f)).GameObject;
+            var glow = UiFactory.Picture(slot, "Glow", Sprite.SoftGlow, UiPlace.Center(TileWidth * 1.9f, TileHeight * 2.2f), UiTheme.Accent.WithAlpha(0.85f)).GameObject;
             glow.SetActive(false);
 
             var button = UiFactory.Button(slot, UiPlace.Fill(), (i + 1).ToString(CultureInfo.InvariantCulture), ButtonStyle.Tile,
