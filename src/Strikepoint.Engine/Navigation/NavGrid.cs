@@ -20,6 +20,7 @@ public sealed class NavGrid
     private readonly float[] _nodeY;
     private readonly int[] _nodeCell;
     private readonly int[] _links;
+    private readonly Vector3[] _positions;
     private readonly NavPathfinder _pathfinder;
 
     internal NavGrid(NavBakeSettings settings, float originX, float originZ, int width, int depth,
@@ -34,6 +35,13 @@ public sealed class NavGrid
         _nodeY = nodeY;
         _nodeCell = nodeCell;
         _links = links;
+        _positions = new Vector3[nodeY.Length];
+        for (int n = 0; n < nodeY.Length; n++)
+        {
+            int cell = nodeCell[n];
+            _positions[n] = new Vector3(originX + (cell % width + 0.5f) * settings.CellSize, nodeY[n],
+                originZ + (cell / width + 0.5f) * settings.CellSize);
+        }
         PathSnapDistance = settings.AgentHeight;
         _pathfinder = new NavPathfinder(this);
     }
@@ -161,11 +169,8 @@ public sealed class NavGrid
         return blocked;
     }
 
-    internal Vector3 NodePosition(int node)
-    {
-        int cell = _nodeCell[node];
-        return new Vector3(OriginX + (cell % Width + 0.5f) * CellSize, _nodeY[node], OriginZ + (cell / Width + 0.5f) * CellSize);
-    }
+    /// <summary>Centre of the node's cell at its height.</summary>
+    internal Vector3 NodePosition(int node) => _positions[node];
 
     internal int Link(int node, int direction) => _links[node * Directions + direction];
 
@@ -189,11 +194,13 @@ public sealed class NavGrid
         return best;
     }
 
+    // Direction index by (sx + 1) * 3 + (sz + 1); -1 for no step.
+    private static readonly int[] DirectionTable = { 7, 1, 6, 3, -1, 2, 5, 0, 4 };
+
     internal static int DirectionOf(int sx, int sz)
     {
-        for (int d = 0; d < Directions; d++)
-            if (StepX[d] == sx && StepZ[d] == sz) return d;
-        throw new ArgumentException("Not a unit grid step.");
+        int d = DirectionTable[(sx + 1) * 3 + (sz + 1)];
+        return d >= 0 ? d : throw new ArgumentException("Not a unit grid step.");
     }
 
     /// <summary>

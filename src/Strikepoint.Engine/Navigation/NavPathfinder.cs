@@ -67,7 +67,7 @@ internal sealed class NavPathfinder
         _parent[start] = start;
         _openStamp[start] = _stamp;
         Vector3 goalPosition = _grid.NodePosition(goal);
-        Push(start, Vector3.Distance(_grid.NodePosition(start), goalPosition));
+        Push(start, Heuristic(_grid.NodePosition(start), goalPosition));
         int closest = start;
         float closestDistance = float.PositiveInfinity;
 
@@ -94,28 +94,61 @@ internal sealed class NavPathfinder
                 _openStamp[next] = _stamp;
                 _cost[next] = cost;
                 _parent[next] = node;
-                Push(next, cost + Vector3.Distance(nextPosition, goalPosition));
+                Push(next, cost + Heuristic(nextPosition, goalPosition));
             }
         }
         return closest;
     }
 
-    /// <summary>Keeps a point only where the ground between the last kept corner and the next point is out of sight.</summary>
+    /// <summary>
+    /// Octile distance in plan view: the length of the best eight-way grid walk with no obstacles. Never more than
+    /// the true cost (steps up and down only add), and much closer to it than the straight line, so fewer nodes
+    /// are opened.
+    /// </summary>
+    private static float Heuristic(Vector3 a, Vector3 b)
+    {
+        float dx = MathF.Abs(a.X - b.X), dz = MathF.Abs(a.Z - b.Z);
+        // Nudged up by 0.1 %: among equally good nodes the one nearer the goal is opened first, which spares
+        // searching wide open floors breadth-first, at the price of paths at most that much longer.
+        return (MathF.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * MathF.Min(dx, dz)) * 1.001f;
+    }
+
+    /// <summary>
+    /// Keeps only the corners line of sight along the ground needs. From each corner the farthest point still in
+    /// sight is found by doubling the look-ahead, then halving back: a handful of sight checks per corner rather
+    /// than one per path point. Every kept segment has been checked.
+    /// </summary>
     private void Smooth(int startNode, List<Vector3> corners)
     {
         corners.Add(_points[0]);
-        if (_points.Count == 1) return;
-        Vector3 anchor = _points[0];
+        int last = _points.Count - 1;
+        if (last == 0) return;
+        int anchor = 0;
         int anchorNode = startNode;
-        for (int i = 1; i < _points.Count - 1; i++)
+        while (anchor < last && !Visible(anchorNode, _points[anchor], _points[last]))
         {
-            if (Visible(anchorNode, anchor, _points[i + 1])) continue;
-            // Points 1 .. Count-2 are node centres, so the node under a kept corner is exact.
-            anchor = _points[i];
-            anchorNode = _grid.NodeAt(anchor);
-            corners.Add(anchor);
+            int seen = anchor + 1, hidden = last;
+            for (int step = 2; anchor + step < last; step *= 2)
+            {
+                if (!Visible(anchorNode, _points[anchor], _points[anchor + step]))
+                {
+                    hidden = anchor + step;
+                    break;
+                }
+                seen = anchor + step;
+            }
+            while (hidden - seen > 1)
+            {
+                int middle = (seen + hidden) / 2;
+                if (Visible(anchorNode, _points[anchor], _points[middle])) seen = middle;
+                else hidden = middle;
+            }
+            // Points between the ends are node centres, so the node under a kept corner is exact.
+            anchor = seen;
+            anchorNode = _grid.NodeAt(_points[anchor]);
+            if (anchor < last) corners.Add(_points[anchor]);
         }
-        corners.Add(_points[^1]);
+        corners.Add(_points[last]);
     }
 
     private bool Visible(int fromNode, Vector3 from, Vector3 to)

@@ -189,8 +189,6 @@ public sealed class PhysicsBody
         ShapeChanged();
     }
 
-    internal bool HasShape(PhysicsShape shape) => _shapes.Contains(shape);
-
     /// <summary>Teleports the body. Use <see cref="MoveKinematic"/> to move a kinematic body so it pushes what it meets.</summary>
     public void SetPose(Vector3 position, Quaternion rotation)
     {

@@ -78,6 +78,7 @@ public sealed class PhysicsShape
             PhysicsLayers.Validate(value);
             if (_layer == value) return;
             _layer = value;
+            Body.World?.ShapeMoved(this);
             Body.World?.ContactRulesChanged(Body);
         }
     }
@@ -112,9 +113,12 @@ public sealed class PhysicsShape
     public Quaternion WorldRotation { get; private set; }
 
     /// <summary>Takes part in queries, triggers and contacts.</summary>
-    public bool IsActive => _enabled && Body.World is not null && Body.HasShape(this);
+    public bool IsActive => _enabled && Slot >= 0;
 
     internal Aabb Bounds;
+
+    /// <summary>Row of the shape in its world's shape table; -1 when not in one.</summary>
+    internal int Slot = -1;
 
     /// <summary>The Jitter twin while the shape is solid, enabled and its body is in a world.</summary>
     internal JitterShapeProxy? Proxy { get; set; }
@@ -127,6 +131,18 @@ public sealed class PhysicsShape
         WorldPosition = Body.Position + Vector3.Transform(_localPosition, bodyRotation);
         WorldRotation = _localRotation.IsIdentity ? bodyRotation : bodyRotation * _localRotation;
         Bounds = ShapeBounds.Of(_geometry, WorldPosition, WorldRotation);
+        Body.World?.ShapeMoved(this);
+    }
+
+    /// <summary>Changes size and placement together, so the body is rebuilt once.</summary>
+    internal void Reshape(ShapeGeometry geometry, Vector3 localPosition, Quaternion localRotation)
+    {
+        localRotation = Quaternion.Normalize(localRotation);
+        if (_geometry == geometry && _localPosition == localPosition && _localRotation == localRotation) return;
+        _geometry = geometry;
+        _localPosition = localPosition;
+        _localRotation = localRotation;
+        ShapeChanged();
     }
 
     private void ShapeChanged()

@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World _jitter;
     private readonly List<PhysicsBody> _bodies = new();
-    private readonly List<PhysicsShape> _shapes = new();
+    private readonly ShapeTable _shapes = new();
     private readonly HashSet<long> _ignoredBodyPairs = new();
     private readonly HashSet<long> _ignoredShapePairs = new();
     private readonly TriggerTracker _triggers = new();
@@ -76,9 +76,6 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Number of steps taken.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>Shape casts whose exact sweep gave up (counted as misses); a health figure, normally 0.</summary>
-    public int FailedSweeps { get; private set; }
-
     /// <summary>A shape began to overlap a trigger. Raised once per pair, after the step that found it.</summary>
     public event Action<TriggerContact>? TriggerEntered;
 
@@ -121,8 +118,9 @@ public sealed partial class PhysicsWorld : IDisposable
             _shapes.Remove(shape);
             _triggers.Forget(shape);
         }
-        _ignoredBodyPairs.RemoveWhere(key => KeyHas(key, body.Id));
-        foreach (PhysicsShape shape in body.Shapes) _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
+        if (_ignoredBodyPairs.Count > 0) _ignoredBodyPairs.RemoveWhere(key => KeyHas(key, body.Id));
+        if (_ignoredShapePairs.Count > 0)
+            foreach (PhysicsShape shape in body.Shapes) _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
         _bodies.Remove(body);
         _jitter.Remove(body.Jitter);
         body.Detach();
@@ -190,11 +188,13 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void ShapeAdded(PhysicsShape shape) => _shapes.Add(shape);
 
+    internal void ShapeMoved(PhysicsShape shape) => _shapes.Update(shape);
+
     internal void ShapeRemoved(PhysicsShape shape)
     {
         _shapes.Remove(shape);
         _triggers.Forget(shape);
-        _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
+        if (_ignoredShapePairs.Count > 0) _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
     }
 
     /// <summary>Layer matrix and ignore lists: may these two shapes touch or trigger each other?</summary>

@@ -1,39 +1,32 @@
 using System.Numerics;
+using Strikepoint.Engine.Core;
 
 namespace Strikepoint.Engine.Physics;
 
-/// <summary>What a ray or shape cast met first (or one of the hits of a cast-all).</summary>
+/// <summary>What a cast from game code met: the collider, where, its surface normal, and how far along the cast.</summary>
 public readonly struct RaycastHit
 {
-    public RaycastHit(PhysicsShape shape, Vector3 point, Vector3 normal, float distance, bool initialOverlap = false)
+    public RaycastHit(Collider collider, Vector3 point, Vector3 normal, float distance)
     {
-        Shape = shape;
+        Collider = collider;
         Point = point;
         Normal = normal;
         Distance = distance;
-        InitialOverlap = initialOverlap;
     }
 
-    /// <summary>The shape that was hit.</summary>
-    public PhysicsShape Shape { get; }
+    public Collider Collider { get; }
 
-    /// <summary>The body the shape belongs to.</summary>
-    public PhysicsBody Body => Shape.Body;
-
-    /// <summary>The engine object behind the hit: the shape's owner, or its body's when the shape has none.</summary>
-    public object? Owner => Shape.Owner ?? Shape.Body.Owner;
-
-    /// <summary>World point of contact on the hit shape.</summary>
     public Vector3 Point { get; }
 
-    /// <summary>Unit surface normal of the hit shape at <see cref="Point"/>, facing the caster.</summary>
+    /// <summary>Unit normal of the hit surface, facing the caster.</summary>
     public Vector3 Normal { get; }
 
-    /// <summary>How far the ray or the swept shape travelled before the contact.</summary>
     public float Distance { get; }
 
-    /// <summary>Sweeps only: the probe already overlapped this shape at the start (distance 0, normal pushes out).</summary>
-    public bool InitialOverlap { get; }
+    public Transform Transform => Collider.Transform;
 
-    public override string ToString() => $"hit {Shape} at {Point} n {Normal} d {Distance}";
+    /// <summary>The rigid body the collider belongs to, if any.</summary>
+    public Rigidbody? Rigidbody => Collider.BoundRigidbody;
+
+    public override string ToString() => $"hit {Collider} at {Point} n {Normal} d {Distance}";
 }

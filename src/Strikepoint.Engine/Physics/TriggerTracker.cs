@@ -22,24 +22,28 @@ internal sealed class TriggerTracker
 
     public int OverlapCount => _previous.Count;
 
-    public void Update(List<PhysicsShape> shapes, PhysicsWorld world)
+    public void Update(ShapeTable shapes, PhysicsWorld world)
     {
         Entered.Clear();
         Exited.Clear();
         Staying.Clear();
         _current.Clear();
 
-        for (int i = 0; i < shapes.Count; i++)
+        ReadOnlySpan<Aabb> bounds = shapes.Bounds;
+        ReadOnlySpan<byte> flags = shapes.Flags;
+        const byte enabledTrigger = ShapeTable.EnabledFlag | ShapeTable.TriggerFlag;
+        for (int i = 0; i < bounds.Length; i++)
         {
+            if (flags[i] != enabledTrigger) continue;
             PhysicsShape trigger = shapes[i];
-            if (!trigger.IsTrigger || !trigger.Enabled) continue;
-            for (int j = 0; j < shapes.Count; j++)
+            Aabb triggerBounds = bounds[i];
+            for (int j = 0; j < bounds.Length; j++)
             {
+                if ((flags[j] & ShapeTable.EnabledFlag) == 0 || !triggerBounds.Overlaps(bounds[j])) continue;
                 PhysicsShape other = shapes[j];
-                if (!other.Enabled || other.Body == trigger.Body) continue;
+                if (other.Body == trigger.Body) continue;
                 if (other.IsTrigger && other.Id < trigger.Id) continue; // a trigger pair is handled once
                 if (trigger.Body.Motion == BodyMotion.Static && other.Body.Motion == BodyMotion.Static) continue;
-                if (!trigger.Bounds.Overlaps(other.Bounds)) continue;
                 if (!world.PairAllowed(trigger, other)) continue;
                 if (!Overlaps(trigger, other)) continue;
                 _current[Key(trigger, other)] = new TriggerContact(trigger, other);

@@ -1,14 +1,29 @@
+using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Scenes;
+using Strikepoint.Game.Content.Scenes;
+using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Content;
 
-/// <summary>The scenes of the build, in build order.</summary>
+/// <summary>The scenes of the build, in build order, and the demo scene beside them.</summary>
 public static class GameBuild
 {
+    private static readonly Color[] EpisodeGrounds =
+        [Color.FromHex("#B89A6A"), Color.FromHex("#5E6B73"), Color.FromHex("#D8E2EA"), Color.FromHex("#2E3440")];
+
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();
-        registry.Add(DemoScene.Builder);
+        registry.Add(StartupScene.Builder);
+        registry.Add(SplashScene.Builder);
+        registry.Add(MenuScene.Builder);
+        registry.Add(new ShellScene(SceneNames.ChapterMenu, "CHAPTER MENU", 0, Color.FromHex("#4A5A3C")));
+        for (var n = 1; n <= 4; n++)
+            registry.Add(new ShellScene(SceneNames.GamePlayEpisode(n), $"EPISODE {n}", n, EpisodeGrounds[n - 1]));
+        for (var n = 1; n <= 4; n++)
+            registry.Add(new ShellScene(SceneNames.ChapterEpisode(n), $"CHAPTER {n}", n, EpisodeGrounds[n - 1]));
+        registry.Add(new ShellScene(SceneNames.ZombieMode, "ZOMBIE MODE", 0, Color.FromHex("#3B4A2F")));
+        registry.AddOutsideBuild(DemoScene.Builder);
         return registry;
     }
 }

@@ -20,20 +20,21 @@ public class HeadlessRunTests
     public void A_fixed_number_of_frames_reports_the_scene_the_clock_the_store_and_no_errors()
     {
         using var dir = new TempDir();
-        var (exit, report) = Run(dir, "--frames", "120", "--set-int", "Coins=5", "--set-string", "Name=a b");
+        var (exit, report) = Run(dir, "--frames", "120", "--set-int", "ProbeInt=5", "--set-string", "Name=a b");
         Assert.Equal(ExitCodes.Ok, exit);
         Assert.Equal(120, report.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, report.GetProperty("gameSeconds").GetDouble(), 3);
-        Assert.False(string.IsNullOrEmpty(report.GetProperty("activeScene").GetString()));
-        Assert.Equal(0, report.GetProperty("activeSceneIndex").GetInt32());
-        Assert.Equal(5, report.GetProperty("prefs").GetProperty("Coins").GetInt32());
+        // Start-up opens later scenes on its own; whichever is active, name and index agree with the build list.
+        var index = report.GetProperty("activeSceneIndex").GetInt32();
+        Assert.Equal(Strikepoint.Game.Content.GameBuild.CreateRegistry().NameAt(index), report.GetProperty("activeScene").GetString());
+        Assert.Equal(5, report.GetProperty("prefs").GetProperty("ProbeInt").GetInt32());
         Assert.Equal("a b", report.GetProperty("prefs").GetProperty("Name").GetString());
         Assert.Equal(0, report.GetProperty("log").GetProperty("error").GetInt32());
         Assert.Empty(report.GetProperty("errors").EnumerateArray());
         Assert.True(report.GetProperty("frameMs").GetProperty("max").GetDouble() > 0);
 
         var log = File.ReadAllLines(Path.Combine(dir.File("data"), "logs", "engine.log"));
-        Assert.Contains(log, l => l.StartsWith("INFO Scene active: ", StringComparison.Ordinal) && l.Contains("(index 0) at 0 s"));
+        Assert.Contains(log, l => l.StartsWith("INFO Scene active: ", StringComparison.Ordinal) && l.EndsWith("(index 0) at 0 s", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -26,7 +26,7 @@ public class CharacterSweepTests
             var (p1, p2) = Ends(feet);
             float length = motion.Length();
             Vector3 dir = motion / length;
-            if (!world.SweepCapsule(p1, p2, Radius, dir, length + Skin, PhysicsLayers.AllMask, QueryTriggers.Ignore, out RaycastHit hit))
+            if (!world.SweepCapsule(p1, p2, Radius, dir, length + Skin, PhysicsLayers.AllMask, QueryTriggers.Ignore, out ShapeHit hit))
             {
                 feet += motion;
                 break;
@@ -60,7 +60,7 @@ public class CharacterSweepTests
         Vector3 across = Slide(world, up, horizontal);
         float lifted = across.Y - feet.Y;
         var (p1, p2) = Ends(across);
-        if (world.SweepCapsule(p1, p2, Radius, -Vector3.UnitY, lifted + 0.5f, PhysicsLayers.AllMask, QueryTriggers.Ignore, out RaycastHit ground))
+        if (world.SweepCapsule(p1, p2, Radius, -Vector3.UnitY, lifted + 0.5f, PhysicsLayers.AllMask, QueryTriggers.Ignore, out ShapeHit ground))
             return across - new Vector3(0f, MathF.Max(0f, ground.Distance - Skin), 0f);
         return across - new Vector3(0f, lifted, 0f);
     }

@@ -18,7 +18,7 @@ public class RaycastTests
         PhysicsBody sphere = world.Sphere(new Vector3(5f, 0f, 0f), 0.5f, owner: near);
         world.Capsule(new Vector3(7f, 0f, 0f), 0.5f, 2f);
 
-        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitX, 100f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitX, 100f, All, QueryTriggers.Ignore, out ShapeHit hit));
 
         Assert.Same(sphere, hit.Body);
         Assert.Same(near, hit.Owner);
@@ -47,7 +47,7 @@ public class RaycastTests
         world.Box(Vector3.Zero, new Vector3(1f));
         Vector3 direction = -expectedNormal;
 
-        Assert.True(world.Raycast(origin, direction, 10f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.Raycast(origin, direction, 10f, All, QueryTriggers.Ignore, out ShapeHit hit));
 
         AssertNear(expectedNormal, hit.Normal, 1e-5f);
         AssertNear(4f, hit.Distance, 1e-5f);
@@ -59,7 +59,7 @@ public class RaycastTests
         using var world = new PhysicsWorld();
         world.Sphere(new Vector3(0f, 0f, 5f), 1f);
         // A ray offset by 0.6 meets the unit sphere where x = 0.6, z = 5 - 0.8.
-        Assert.True(world.Raycast(new Vector3(0.6f, 0f, 0f), Vector3.UnitZ, 10f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.Raycast(new Vector3(0.6f, 0f, 0f), Vector3.UnitZ, 10f, All, QueryTriggers.Ignore, out ShapeHit hit));
 
         AssertNear(4.2f, hit.Distance, 1e-5f);
         AssertNear(new Vector3(0.6f, 0f, -0.8f), hit.Normal, 1e-5f);
@@ -75,7 +75,7 @@ public class RaycastTests
         world.Capsule(new Vector3(5f, 0f, 0f), 0.5f, 3f); // end sphere centres at y = -1 and +1
         Vector3 origin = new(0f, originY, 0f);
 
-        Assert.True(world.Raycast(origin, Vector3.UnitX, 10f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.Raycast(origin, Vector3.UnitX, 10f, All, QueryTriggers.Ignore, out ShapeHit hit));
 
         AssertNear(expectedDistance, hit.Distance, 1e-4f);
         AssertNear(new Vector3(nx, ny, 0f), hit.Normal, 1e-4f);
@@ -88,7 +88,7 @@ public class RaycastTests
         float angle = MathF.PI / 6f; // a 30 degree ramp
         world.Box(Vector3.Zero, new Vector3(3f, 0.5f, 3f), rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle));
 
-        Assert.True(world.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, All, QueryTriggers.Ignore, out ShapeHit hit));
 
         AssertNear(10f - 0.5f / MathF.Cos(angle), hit.Distance, 1e-4f);
         AssertNear(new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f), hit.Normal, 1e-4f);
@@ -105,7 +105,7 @@ public class RaycastTests
         world.Box(new Vector3(3f, 0f, 0f), new Vector3(0.5f), trigger: true, owner: "trigger");
         world.Box(new Vector3(6f, 0f, 0f), new Vector3(0.5f), owner: "wall");
 
-        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, All, triggers, out RaycastHit hit));
+        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, All, triggers, out ShapeHit hit));
 
         Assert.Equal(expected, hit.Owner);
     }
@@ -121,7 +121,7 @@ public class RaycastTests
         world.Box(new Vector3(2f, 0f, 0f), new Vector3(0.5f), layer: 10, owner: "near");
         world.Box(new Vector3(4f, 0f, 0f), new Vector3(0.5f), layer: 3, owner: "far");
 
-        bool found = world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, mask, QueryTriggers.Ignore, out RaycastHit hit);
+        bool found = world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, mask, QueryTriggers.Ignore, out ShapeHit hit);
 
         Assert.Equal(expected is not null, found);
         if (found) Assert.Equal(expected, hit.Owner);
@@ -134,7 +134,7 @@ public class RaycastTests
         world.Capsule(Vector3.Zero, 0.5f, 2f, owner: "self");
         world.Box(new Vector3(5f, 0f, 0f), new Vector3(0.5f), owner: "target");
 
-        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out ShapeHit hit));
         Assert.Equal("target", hit.Owner);
     }
 
@@ -147,7 +147,7 @@ public class RaycastTests
         world.Box(new Vector3(6f, 0f, 0f), new Vector3(0.5f), owner: "last");
         disabled.Shapes[0].Enabled = false;
 
-        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out RaycastHit hit, ignore: own));
+        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out ShapeHit hit, ignore: own));
         Assert.Equal("last", hit.Owner);
     }
 
@@ -183,11 +183,11 @@ public class RaycastTests
         world.Box(new Vector3(6f, 0f, 0f), new Vector3(0.5f), owner: 6);
         world.Box(new Vector3(4f, 0f, 0f), new Vector3(0.5f), owner: 4);
 
-        var all = new RaycastHit[8];
+        var all = new ShapeHit[8];
         int count = world.RaycastAll(Vector3.Zero, Vector3.UnitX, 100f, All, QueryTriggers.Ignore, all);
         Assert.Equal(new object[] { 2, 4, 6, 8 }, all[..count].Select(h => h.Owner!).ToArray());
 
-        var two = new RaycastHit[2];
+        var two = new ShapeHit[2];
         count = world.RaycastAll(Vector3.Zero, Vector3.UnitX, 100f, All, QueryTriggers.Ignore, two);
         Assert.Equal(new object[] { 2, 4 }, two[..count].Select(h => h.Owner!).ToArray());
     }
@@ -201,7 +201,7 @@ public class RaycastTests
         box.Position = new Vector3(0f, 0f, 5f);
 
         Assert.False(world.Raycast(Vector3.Zero, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out _));
-        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, All, QueryTriggers.Ignore, out ShapeHit hit));
         AssertNear(4.5f, hit.Distance, 1e-5f);
     }
 
@@ -215,7 +215,7 @@ public class RaycastTests
         PhysicsShape head = body.AddShape(ShapeGeometry.Sphere(0.25f), new Vector3(3f, 0f, 0f));
         head.Owner = "head";
 
-        Assert.True(world.Raycast(Vector3.Zero, -Vector3.UnitZ, 20f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.Raycast(Vector3.Zero, -Vector3.UnitZ, 20f, All, QueryTriggers.Ignore, out ShapeHit hit));
         Assert.Equal("head", hit.Owner);
         AssertNear(2.75f, hit.Distance, 1e-5f);
     }

@@ -15,7 +15,7 @@ public class ShapeCastTests
         using var world = new PhysicsWorld();
         world.Box(new Vector3(5f, 0f, 0f), new Vector3(0.5f, 2f, 2f), owner: "wall");
 
-        Assert.True(world.SphereCast(new Vector3(0f, 0.3f, 0f), 0.25f, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.SphereCast(new Vector3(0f, 0.3f, 0f), 0.25f, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out ShapeHit hit));
 
         Assert.Equal("wall", hit.Owner);
         AssertNear(4.25f, hit.Distance, Tolerance); // face at x = 4.5 minus the radius
@@ -38,7 +38,7 @@ public class ShapeCastTests
             _ => world.Box(at, new Vector3(1f)),
         };
 
-        Assert.True(world.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out RaycastHit hit));
+        Assert.True(world.SphereCast(Vector3.Zero, 0.5f, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out ShapeHit hit));
         AssertNear(expected, hit.Distance, Tolerance);
         AssertNear(-Vector3.UnitX, hit.Normal, Tolerance);
     }
@@ -56,7 +56,7 @@ public class ShapeCastTests
 
         const float radius = 0.4f;
         Assert.True(world.CapsuleCast(new Vector3(0f, -0.5f, 0f), new Vector3(0f, 0.5f, 0f), radius, Vector3.UnitX, 20f,
-            All, QueryTriggers.Ignore, out RaycastHit hit));
+            All, QueryTriggers.Ignore, out ShapeHit hit));
 
         // The capsule centre moves along +X until n . c = planeOffset + radius.
         float expected = (planeOffset + radius) / Vector3.Dot(n, Vector3.UnitX);
@@ -72,7 +72,7 @@ public class ShapeCastTests
 
         // One frame of motion at 600 m/s.
         Assert.True(world.SweepCapsule(new Vector3(0f, 0.5f, 0f), new Vector3(0f, 1.5f, 0f), 0.3f, Vector3.UnitX, 10f,
-            All, QueryTriggers.Ignore, out RaycastHit hit));
+            All, QueryTriggers.Ignore, out ShapeHit hit));
         AssertNear(10f - 0.01f - 0.3f, hit.Distance, Tolerance);
         Assert.False(hit.InitialOverlap);
     }
@@ -86,17 +86,17 @@ public class ShapeCastTests
         // Capsule sunk 5 cm into the floor.
         Vector3 p1 = new(0f, 0.25f, 0f), p2 = new(0f, 1.25f, 0f);
 
-        Assert.True(world.CapsuleCast(p1, p2, 0.3f, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out RaycastHit cast));
+        Assert.True(world.CapsuleCast(p1, p2, 0.3f, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out ShapeHit cast));
         Assert.Equal("crate", cast.Owner);
 
-        Assert.True(world.SweepCapsule(p1, p2, 0.3f, -Vector3.UnitY, 1f, All, QueryTriggers.Ignore, out RaycastHit down));
+        Assert.True(world.SweepCapsule(p1, p2, 0.3f, -Vector3.UnitY, 1f, All, QueryTriggers.Ignore, out ShapeHit down));
         Assert.True(down.InitialOverlap);
         Assert.Equal(0f, down.Distance);
         AssertNear(Vector3.UnitY, down.Normal, Tolerance);
 
         // Moving up and out of the floor, or along it, does not stop on it.
         Assert.False(world.SweepCapsule(p1, p2, 0.3f, Vector3.UnitY, 1f, All, QueryTriggers.Ignore, out _));
-        Assert.True(world.SweepCapsule(p1, p2, 0.3f, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out RaycastHit along));
+        Assert.True(world.SweepCapsule(p1, p2, 0.3f, Vector3.UnitX, 20f, All, QueryTriggers.Ignore, out ShapeHit along));
         Assert.Equal("crate", along.Owner);
     }
 
@@ -108,7 +108,7 @@ public class ShapeCastTests
         Vector3 p1 = new(0f, 0.3f + 0.001f, 0f), p2 = p1 + Vector3.UnitY; // 1 mm above the floor
 
         Assert.False(world.SweepCapsule(p1, p2, 0.3f, Vector3.UnitZ, 5f, All, QueryTriggers.Ignore, out _));
-        Assert.True(world.SweepCapsule(p1, p2, 0.3f, -Vector3.UnitY, 5f, All, QueryTriggers.Ignore, out RaycastHit down));
+        Assert.True(world.SweepCapsule(p1, p2, 0.3f, -Vector3.UnitY, 5f, All, QueryTriggers.Ignore, out ShapeHit down));
         AssertNear(0.001f, down.Distance, 2e-4f);
     }
 
@@ -122,7 +122,7 @@ public class ShapeCastTests
         world.Box(new Vector3(3f, 0f, 0f), new Vector3(0.5f), trigger: true, layer: 1, owner: "trigger");
         world.Box(new Vector3(6f, 0f, 0f), new Vector3(0.5f), layer: 2, owner: "wall");
 
-        Assert.True(world.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitX, 20f, mask, triggers, out RaycastHit hit));
+        Assert.True(world.SphereCast(Vector3.Zero, 0.3f, Vector3.UnitX, 20f, mask, triggers, out ShapeHit hit));
         Assert.Equal(expected, hit.Owner);
     }
 

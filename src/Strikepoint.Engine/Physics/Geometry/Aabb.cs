@@ -30,31 +30,25 @@ internal struct Aabb
     public readonly Aabb Union(in Aabb other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
 
     /// <summary>
-    /// Slab test of a ray against the box. <paramref name="inverseDirection"/> holds 1/d per axis (infinite for zero
-    /// components). True when the ray meets the box somewhere in [0, maxDistance].
+    /// Slab test of a ray against the box. <paramref name="inverseDirection"/> comes from <see cref="InverseDirection"/>.
+    /// True when the ray meets the box somewhere in [0, maxDistance]; <paramref name="entry"/> is where it enters
+    /// (0 when it starts inside).
     /// </summary>
-    public readonly bool IntersectsRay(Vector3 origin, Vector3 inverseDirection, float maxDistance)
+    public readonly bool IntersectsRay(Vector3 origin, Vector3 inverseDirection, float maxDistance, out float entry)
     {
-        float tMin = 0f, tMax = maxDistance;
-        if (!Slab(origin.X, inverseDirection.X, Min.X, Max.X, ref tMin, ref tMax)) return false;
-        if (!Slab(origin.Y, inverseDirection.Y, Min.Y, Max.Y, ref tMin, ref tMax)) return false;
-        return Slab(origin.Z, inverseDirection.Z, Min.Z, Max.Z, ref tMin, ref tMax);
+        Vector3 t1 = (Min - origin) * inverseDirection;
+        Vector3 t2 = (Max - origin) * inverseDirection;
+        Vector3 near = Vector3.Min(t1, t2), far = Vector3.Max(t1, t2);
+        entry = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
+        return entry <= exit;
     }
 
-    private static bool Slab(float origin, float inverse, float min, float max, ref float tMin, ref float tMax)
-    {
-        if (float.IsInfinity(inverse))
-        {
-            // Parallel to this slab: inside it or never.
-            return origin >= min && origin <= max;
-        }
-        float t1 = (min - origin) * inverse;
-        float t2 = (max - origin) * inverse;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 > tMin) tMin = t1;
-        if (t2 < tMax) tMax = t2;
-        return tMin <= tMax;
-    }
+    /// <summary>
+    /// Per-axis reciprocal of a direction, with zero components replaced by a huge finite value so the slab test
+    /// needs no special case for rays parallel to an axis.
+    /// </summary>
+    public static Vector3 InverseDirection(Vector3 direction) => new(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
 
-    public static Vector3 InverseDirection(Vector3 direction) => new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
+    private static float Inverse(float d) => MathF.Abs(d) < 1e-20f ? (d < 0f ? -1e30f : 1e30f) : 1f / d;
 }
