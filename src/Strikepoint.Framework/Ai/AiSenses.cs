@@ -7,7 +7,7 @@ namespace Strikepoint.Framework.Ai;
 /// <summary>Sight and hearing shared by the enemies: a view cone with line of sight, and the player's unsilenced shots.</summary>
 public static class AiSenses
 {
-    private const int SightMask = PhysicsSystem.DefaultRaycastLayers & ~(1 << Layers.Water);
+    private const int SightMask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
 
     /// <summary>The point of the player enemies look and shoot at.</summary>
     public static Vector3 ChestOf(ShooterPlayer player)
@@ -17,7 +17,7 @@ public static class AiSenses
     }
 
     /// <summary>Whether nothing but the player (or the looker's own parts) stands between the eye and the target.</summary>
-    public static bool LineOfSight(PhysicsSystem physics, Transform self, Vector3 eye, Vector3 target, out PhysicsHit blocker)
+    public static bool LineOfSight(PhysicsSystem physics, Transform self, Vector3 eye, Vector3 target, out RaycastHit blocker)
     {
         blocker = default;
         var from = eye;
@@ -30,7 +30,7 @@ public static class AiSenses
             if (!physics.World.Raycast(from, dir, length, SightMask, QueryTriggers.Ignore, out var raw)) return true;
             if (raw.Owner is not Collider c) return true;
             if (c.CompareTag(Tags.Player)) return true;
-            if (!c.Transform.IsChildOf(self)) { blocker = new PhysicsHit(raw); return false; }
+            if (!c.Transform.IsChildOf(self)) { blocker = FrameworkPhysics.ToHit(raw); return false; }
             from = raw.Point + dir * 0.02f;
         }
         return true;

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Damage;
 
@@ -27,8 +28,8 @@ public static class EnemyBuilder
             part.GameObject.Tag = Tags.Flesh;
             part.GameObject.Layer = Layers.Default;
             var box = part.GameObject.AddComponent<BoxCollider>();
-            box.center = center;
-            box.size = size;
+            box.Center = center;
+            box.Size = size;
             var hb = part.GameObject.AddComponent<AiHitBox>();
             hb.damageMultiplyer = multiplier;
             hb.aiHealth = hp;
@@ -55,9 +56,11 @@ public static class EnemyBuilder
         root.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
         BodyRig.Build(root, new Color(0.45f, 0.6f, 0.4f), new Color(0.4f, 0.3f, 0.3f), new Color(0.25f, 0.25f, 0.35f));
         var body = root.AddComponent<CapsuleCollider>();
-        body.radius = 0.3f;
-        body.height = 1.5f;
-        body.center = new Vector3(0f, 0.75f, 0f);
+        body.Radius = 0.3f;
+        body.Height = 1.5f;
+        body.Center = new Vector3(0f, 0.75f, 0f);
+        // Kinematic, so the zombie meets static triggers such as the destroyer zone.
+        root.AddComponent<Rigidbody>().IsKinematic = true;
         var brain = root.AddComponent<NpcBrain>();
         var npc = root.AddComponent<NpcDamage>();
         npc.hitPoints = hitPoints;
@@ -69,8 +72,8 @@ public static class EnemyBuilder
         head.Tag = Tags.Flesh;
         head.Layer = Layers.NpcCharacters;
         var headBox = head.AddComponent<SphereCollider>();
-        headBox.radius = 0.15f;
-        headBox.center = new Vector3(0f, 0.13f, 0f);
+        headBox.Radius = 0.15f;
+        headBox.Center = new Vector3(0f, 0.13f, 0f);
         var part = head.AddComponent<NpcBodyPartDamage>();
         part.npcBrain = brain;
         part.npcDamage = npc;

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Navigation;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 
 namespace Strikepoint.Framework.Ai;
@@ -25,7 +26,7 @@ public sealed class NavMesh : Component
         var boxes = new List<NavBox>();
         foreach (var box in FindObjectsOfType<BoxCollider>())
         {
-            if (!box.isStaticGeometry || box.isTrigger || box.Shape is null) continue;
+            if (!box.IsStaticGeometry() || box.IsTrigger || box.Shape is null) continue;
             var half = box.Shape.Geometry.HalfExtents;
             boxes.Add(new NavBox(box.Shape.WorldPosition, half, box.Shape.WorldRotation, !box.CompareTag(Tags.Water)));
         }

@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Player;
 
@@ -8,7 +9,7 @@ namespace Strikepoint.Framework.Ai;
 /// standing and a crouched phase that alternate for its life. A zombie that walks into a "ZombieDestroyer"
 /// trigger is removed.
 /// </summary>
-public sealed class NpcBrain : Component, ITriggerReceiver
+public sealed class NpcBrain : Component
 {
     public bool isZombie = true;
     public bool isCrouchState;
@@ -121,7 +122,7 @@ public sealed class NpcBrain : Component, ITriggerReceiver
         if (t >= 1f) Enabled = false;
     }
 
-    void ITriggerReceiver.TriggerEntered(Collider other)
+    protected override void OnTriggerEnter(Component other)
     {
         if (!isZombie || !other.CompareTag(Tags.ZombieDestroyer)) return;
         Log.Error("dead");

@@ -65,7 +65,7 @@ public sealed class SoldierAi : Component
         _agent = GetComponent<NavAgent>();
         _rig = GetComponent<BodyRig>();
         _health = GetComponent<AiHealth>();
-        _physics = PhysicsSystem.Of(Engine);
+        _physics = Engine.Physics;
         _effects = FindObjectOfType<ImpactEffects>();
         player ??= FindObjectOfType<ShooterPlayer>();
         if (state == SoldierState.Idle && patrolPoints.Length > 0) state = SoldierState.Patrol;
@@ -221,26 +221,26 @@ public sealed class SoldierAi : Component
         var spread = Random.InsideUnitSphere * MathF.Tan(error * MathUtil.Deg2Rad);
         dir = Vector3.Normalize(dir + spread);
         var physics = _physics!;
-        var mask = PhysicsSystem.DefaultRaycastLayers & ~(1 << Layers.Water);
+        var mask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
         var distance = sightRange + 10f;
         var from = muzzle;
-        PhysicsHit? hit = null;
+        RaycastHit? hit = null;
         for (var attempt = 0; attempt < 3; attempt++)
         {
             if (!physics.World.Raycast(from, dir, distance, mask, QueryTriggers.Ignore, out var raw)) break;
             var c = (Collider)raw.Owner!;
             if (c.Transform.IsChildOf(Transform)) { from = raw.Point + dir * 0.02f; continue; }
-            hit = new PhysicsHit(raw);
+            hit = FrameworkPhysics.ToHit(raw);
             break;
         }
-        _effects?.BulletTracers(dir, muzzle, hit?.distance ?? distance, 0f, false);
+        _effects?.BulletTracers(dir, muzzle, hit?.Distance ?? distance, 0f, false);
         if (hit is not { } h) return;
-        if (h.collider.CompareTag(Tags.Player) && h.collider.GetComponentInParent<ShooterPlayer>() is { } victim)
+        if (h.Collider.CompareTag(Tags.Player) && h.Collider.GetComponentInParent<ShooterPlayer>() is { } victim)
             victim.ApplyDamage(damage, Transform);
         else
         {
-            _effects?.ImpactEffect(h.collider, h.point, true, false, h.normal);
-            Damage.HitRouter.Deliver(h.collider, damage, dir, muzzle, Transform, false, false);
+            _effects?.ImpactEffect(h.Collider, h.Point, true, false, h.Normal);
+            Damage.HitRouter.Deliver(h.Collider, damage, dir, muzzle, Transform, false, false);
         }
     }
 
@@ -269,8 +269,8 @@ public sealed class SoldierAi : Component
             if (d > coverSearchRadius || d >= bestDist) continue;
             // Cover hides a crouching soldier from where the player stands.
             var low = c.Transform.Position + Vector3.UnitY * 1.0f;
-            if (!_physics!.World.Linecast(low, chest, PhysicsSystem.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var block)) continue;
-            if (block.Owner is not Collider { isStaticGeometry: true }) continue;
+            if (!_physics!.World.Linecast(low, chest, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var block)) continue;
+            if (block.Owner is not Collider blockCollider || !blockCollider.IsStaticGeometry()) continue;
             best = c;
             bestDist = d;
         }

@@ -156,22 +156,22 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
         shooting = true;
         var cam = player.mainCamTransform;
         var dir = Vector3.Normalize(cam.Forward + Random.InsideUnitSphere * spread);
-        var physics = PhysicsSystem.Of(Engine);
+        var physics = Engine.Physics;
         var effects = player.ImpactEffectsComponent;
-        var mask = PhysicsSystem.DefaultRaycastLayers & ~(1 << Layers.Water);
-        if (physics.World.Raycast(cam.Position, dir, range, mask, QueryTriggers.Ignore, out var raw, player.FPSWalkerComponent?.capsule?.Body))
+        var mask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
+        if (physics.World.Raycast(cam.Position, dir, range, mask, QueryTriggers.Ignore, out var raw, player.FPSWalkerComponent?.capsule?.Body()))
         {
-            var hit = new PhysicsHit(raw);
-            if (HitRouter.Deliver(hit.collider, damage, dir, cam.Position, Transform, true, false)) player.UpdateHitTime();
-            if (hit.collider.GetComponent<AiHitBox>() is { IsHead: true } head)
+            var hit = FrameworkPhysics.ToHit(raw);
+            if (HitRouter.Deliver(hit.Collider, damage, dir, cam.Position, Transform, true, false)) player.UpdateHitTime();
+            if (hit.Collider.GetComponent<AiHitBox>() is { IsHead: true } head)
             {
                 head.collider().Enabled = false;
-                if (head.HeadshotReward is { } reward) Instantiate(reward, hit.point, Quaternion.Identity);
+                if (head.HeadshotReward is { } reward) Instantiate(reward, hit.Point, Quaternion.Identity);
             }
-            if (hit.rigidbody is { useGravity: true } rb) rb.AddForceAtPosition(dir * 200f / (Time.FixedDeltaTime * 100f), hit.point);
-            effects?.ImpactEffect(hit.collider, hit.point - (hit.collider.CompareTag(Tags.Flesh) ? cam.Forward * 0.2f : Vector3.Zero), false, false, hit.normal);
+            if (hit.Rigidbody is { UseGravity: true } rb) rb.AddForceAtPosition(dir * 200f / (Time.FixedDeltaTime * 100f), hit.Point);
+            effects?.ImpactEffect(hit.Collider, hit.Point - (hit.Collider.CompareTag(Tags.Flesh) ? cam.Forward * 0.2f : Vector3.Zero), false, false, hit.Normal);
             effects?.BulletMarks(hit, false);
-            effects?.BulletTracers(dir, cam.Position + cam.Right * 0.15f - cam.Up * 0.1f + cam.Forward * 0.3f, hit.distance, 0f, true);
+            effects?.BulletTracers(dir, cam.Position + cam.Right * 0.15f - cam.Up * 0.1f + cam.Forward * 0.3f, hit.Distance, 0f, true);
         }
         else effects?.BulletTracers(dir, cam.Position + cam.Forward * 0.3f, range, 0f, true);
         if (player.MouseLookComponent is { } look) { look.recoilY += 0.6f; look.recoilX += Random.Range(-0.25f, 0.25f); }
@@ -188,9 +188,9 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
         if (grenade.GetComponent<ThrownGrenade>() is { } g) { g.fuseTimeAmt = 2.5f; g.objectPoolIndex = grenadePoolIndex; }
         if (grenade.GetComponent<Rigidbody>() is { } body)
         {
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-            body.AddImpulse((cam.Forward + Vector3.UnitY * 0.25f) * throwForce * body.mass);
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.AddForce((cam.Forward + Vector3.UnitY * 0.25f) * throwForce * body.Mass, ForceMode.Impulse);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Framework.Ai;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Damage;
 using Strikepoint.Framework.Player;
@@ -56,9 +57,9 @@ public static class ArenaScene
         var water = new GameObject("Water", level) { Tag = Tags.Water, Layer = Layers.Water };
         water.Transform.Position = new Vector3(18f, -1f, 26f);
         var waterBox = water.AddComponent<BoxCollider>();
-        waterBox.size = new Vector3(8f, 2f, 8f);
-        waterBox.isTrigger = true;
-        waterBox.isStaticGeometry = true;
+        waterBox.Size = new Vector3(8f, 2f, 8f);
+        waterBox.IsTrigger = true;
+        waterBox.GameObject.AddComponent<StaticGeometry>();
         var surface = new GameObject("WaterSurface", level);
         surface.Transform.Position = new Vector3(18f, -0.15f, 26f);
         surface.Transform.LocalScale = new Vector3(8f, 0.05f, 8f);
@@ -111,9 +112,9 @@ public static class ArenaScene
                 mine.Transform.LocalScale = new Vector3(0.5f, 0.1f, 0.5f);
                 mine.AddComponent<MeshRenderer>().Material = Material.Lit(new Color(0.25f, 0.28f, 0.2f));
                 var trigger = mine.AddComponent<BoxCollider>();
-                trigger.size = new Vector3(2.4f, 6f, 2.4f);
-                trigger.isTrigger = true;
-                trigger.isStaticGeometry = true;
+                trigger.Size = new Vector3(2.4f, 6f, 2.4f);
+                trigger.IsTrigger = true;
+                trigger.GameObject.AddComponent<StaticGeometry>();
                 mine.AddComponent<LandMine>();
             }
             var tree = Prop(level, "FruitTree", new Vector3(-22f, 1.5f, 20f), new Vector3(0.5f, 3f, 0.5f), new Color(0.4f, 0.28f, 0.15f));
@@ -202,9 +203,8 @@ public static class ArenaScene
         g.GetComponent<MeshRenderer>()!.Material = Material.Lit(new Color(0.2f, 0.3f, 0.15f));
         g.AddComponent<SphereCollider>();
         var rb = g.AddComponent<Rigidbody>();
-        rb.mass = 0.4f;
-        rb.bounciness = 0.35f;
-        rb.continuousCollision = true;
+        rb.Mass = 0.4f;
+        rb.ContinuousCollision = true;
         g.AddComponent<ThrownGrenade>();
         return g;
     }
@@ -215,7 +215,8 @@ public static class ArenaScene
         go.Transform.Position = center;
         go.Transform.LocalScale = size;
         go.AddComponent<MeshRenderer>().Material = Material.Lit(color);
-        go.AddComponent<BoxCollider>().isStaticGeometry = true;
+        go.AddComponent<BoxCollider>();
+        go.AddComponent<StaticGeometry>();
         return go;
     }
 

@@ -18,9 +18,9 @@ public static class Explosion
 
     public static void Explode(Component source, Vector3 center, float radius, float damage, float force, bool byPlayer)
     {
-        var physics = PhysicsSystem.Of(source.Engine);
+        var physics = source.Engine.Physics;
         var scratch = _scratch ??= new Collider[128];
-        var count = physics.OverlapSphere(center, radius, scratch, PhysicsSystem.DefaultRaycastLayers, QueryTriggers.Ignore);
+        var count = physics.OverlapSphereNonAlloc(center, radius, scratch, FrameworkPhysics.DefaultRaycastLayers, QueryTriggers.Ignore);
         Damaged.Clear();
         for (var i = 0; i < count; i++)
         {
@@ -30,7 +30,7 @@ public static class Explosion
             var distance = Vector3.Distance(center, closest);
             var falloff = MathUtil.Clamp01(1f - distance / radius);
             if (falloff <= 0f || Shielded(physics, center, closest, c)) continue;
-            c.attachedRigidbody?.AddExplosionForce(force, center, radius, 0.5f);
+            c.AttachedRigidbody?.AddExplosionForce(force, center, radius, 0.5f);
             if (c.GetComponent<ShooterPlayer>() is { } player)
             {
                 player.ApplyDamage(damage * falloff, null);
@@ -47,16 +47,16 @@ public static class Explosion
     private static bool Shielded(PhysicsSystem physics, Vector3 center, Vector3 target, Collider c)
     {
         var from = center + Vector3.UnitY * 0.1f;
-        if (!physics.World.Linecast(from, target, PhysicsSystem.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var hit)) return false;
+        if (!physics.World.Linecast(from, target, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var hit)) return false;
         // Only fixed level geometry gives cover; the target itself or other loose things do not.
-        return hit.Owner is Collider { isStaticGeometry: true } wall && wall != c && hit.Distance < Vector3.Distance(from, target) - 0.05f;
+        return hit.Owner is Collider wall && wall.IsStaticGeometry() && wall != c && hit.Distance < Vector3.Distance(from, target) - 0.05f;
     }
 
     private static void Effects(Component source, Vector3 center, float radius)
     {
         var effects = source.FindObjectOfType<ImpactEffects>();
-        var physics = PhysicsSystem.Of(source.Engine);
-        if (effects is not null && physics.World.Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, 3f, PhysicsSystem.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var ground))
+        var physics = source.Engine.Physics;
+        if (effects is not null && physics.World.Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, 3f, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var ground))
             effects.ScorchMark(ground.Point, ground.Normal, radius * 0.35f);
         var flash = new GameObject("ExplosionFlash");
         flash.Transform.Position = center + Vector3.UnitY * 0.5f;

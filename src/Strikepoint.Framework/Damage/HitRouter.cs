@@ -1,4 +1,5 @@
 using Strikepoint.Framework.Ai;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 
 namespace Strikepoint.Framework.Damage;

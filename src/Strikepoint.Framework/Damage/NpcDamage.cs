@@ -1,6 +1,7 @@
 using System.Globalization;
 using Strikepoint.Engine.UI;
 using Strikepoint.Framework.Ai;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 
 namespace Strikepoint.Framework.Damage;

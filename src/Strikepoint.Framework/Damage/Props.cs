@@ -39,10 +39,10 @@ public sealed class BreakableProp : Component
             r.Material = Material.Lit(color);
             piece.AddComponent<BoxCollider>();
             var rb = piece.AddComponent<Rigidbody>();
-            rb.mass = 0.5f;
+            rb.Mass = 0.5f;
             source.GameObject.Scene?.Add(piece);
-            rb.velocity = (offset + Vector3.UnitY * 0.5f) * 6f;
-            rb.angularVelocity = source.Random.InsideUnitSphere * 6f;
+            rb.Velocity = (offset + Vector3.UnitY * 0.5f) * 6f;
+            rb.AngularVelocity = source.Random.InsideUnitSphere * 6f;
             source.Destroy(piece, lifetime);
         }
     }
@@ -81,7 +81,7 @@ public sealed class ExplosiveProp : Component
 }
 
 /// <summary>A mine that goes off when something living steps on its trigger, or when it is shot.</summary>
-public sealed class LandMine : Component, ITriggerReceiver
+public sealed class LandMine : Component
 {
     public float radius = 5f;
     public float damage = 120f;
@@ -91,7 +91,7 @@ public sealed class LandMine : Component, ITriggerReceiver
 
     public void ApplyDamage(float amount) => Detonate();
 
-    void ITriggerReceiver.TriggerEntered(Collider other)
+    protected override void OnTriggerEnter(Component other)
     {
         if (Time.TimeSinceLevelLoad < armDelay) return;
         if (other.CompareTag(Tags.Player) || other.CompareTag(Tags.Flesh) || other.GameObject.Layer == Layers.NpcCharacters) Detonate();
@@ -127,8 +127,7 @@ public sealed class FruitDrop : Component
             f.Transform.SetParent(null);
             if (f.GetComponent<SphereCollider>() is null) f.AddComponent<SphereCollider>();
             var rb = f.GetComponent<Rigidbody>() ?? f.AddComponent<Rigidbody>();
-            rb.mass = 0.2f;
-            rb.bounciness = 0.4f;
+            rb.Mass = 0.2f;
             Destroy(f, 8f);
         }
     }

@@ -78,8 +78,8 @@ public sealed class CameraRig : Component
         var back = Vector3.Transform(new Vector3(shoulderOffset, 0.1f, -zoomDistance), rot);
         var distance = back.Length();
         var dir = back / distance;
-        var physics = PhysicsSystem.Of(Engine);
-        if (physics.World.SphereCast(pivot, 0.2f, dir, distance, _walker.collisionMask & ~(1 << Layers.NpcCharacters), QueryTriggers.Ignore, out var wall, _walker.capsule?.Body))
+        var physics = Engine.Physics;
+        if (physics.World.SphereCast(pivot, 0.2f, dir, distance, _walker.collisionMask & ~(1 << Layers.NpcCharacters), QueryTriggers.Ignore, out var wall, _walker.capsule?.Body()))
             distance = MathF.Max(0.2f, wall.Distance - 0.05f);
         Transform.Position = pivot + dir * distance;
     }

@@ -2,6 +2,7 @@ using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.UI;
 using Strikepoint.Framework.Ai;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Weapons;
 
@@ -29,10 +30,12 @@ public static class PlayerBuilder
         var look = player.AddComponent<LookController>();
         var walker = player.AddComponent<PlayerWalker>();
         var capsule = player.AddComponent<CapsuleCollider>();
-        capsule.radius = walker.radius;
-        capsule.height = walker.standingHeight;
-        capsule.center = new Vector3(0f, walker.standingHeight / 2f, 0f);
+        capsule.Radius = walker.radius;
+        capsule.Height = walker.standingHeight;
+        capsule.Center = new Vector3(0f, walker.standingHeight / 2f, 0f);
         walker.capsule = capsule;
+        // Kinematic, so the capsule meets static triggers (mines, water) while the walker moves it.
+        player.AddComponent<Rigidbody>().IsKinematic = true;
 
         var cam = new GameObject("Main Camera", player);
         cam.Transform.LocalPosition = new Vector3(0f, walker.standingCamHeight, 0f);

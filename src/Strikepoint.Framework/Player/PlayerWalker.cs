@@ -91,8 +91,8 @@ public sealed class PlayerWalker : Component
         _fallStartY = Transform.Position.Y;
     }
 
-    private PhysicsWorld World => PhysicsSystem.Of(Engine).World;
-    private PhysicsBody? OwnBody => capsule?.Body;
+    private PhysicsWorld World => Engine.Physics.World;
+    private PhysicsBody? OwnBody => capsule?.Body();
 
     protected override void Update()
     {
@@ -152,8 +152,7 @@ public sealed class PlayerWalker : Component
         feet = grounded && !jumping ? Walk(feet, new Vector3(motion.X, 0f, motion.Z)) : Slide(feet, motion, out _);
         feet = Depenetrate(feet);
         Transform.Position = feet;
-        capsule?.SyncNow();
-
+        
         ProbeGround(wasGrounded);
         currentSpeed = new Vector2(velocity.X, velocity.Z).Length();
         midPos = MathUtil.MoveTowards(midPos, TargetCamHeight, 3.5f * dt);
@@ -199,10 +198,9 @@ public sealed class PlayerWalker : Component
     private void ApplyCapsule()
     {
         if (capsule is null) return;
-        capsule.radius = radius;
-        capsule.height = _height;
-        capsule.center = new Vector3(0f, _height * 0.5f, 0f);
-        if (capsule.Shape is not null) capsule.Rebuild();
+        capsule.Radius = radius;
+        capsule.Height = _height;
+        capsule.Center = new Vector3(0f, _height * 0.5f, 0f);
     }
 
     private (Vector3, Vector3) Ends(Vector3 feet) =>
@@ -277,8 +275,7 @@ public sealed class PlayerWalker : Component
         {
             // Stick to the ground going down stairs and slopes.
             Transform.Position = feet - new Vector3(0f, MathF.Max(0f, groundDistance - Skin), 0f);
-            capsule?.SyncNow();
-            if (!grounded) Land();
+                        if (!grounded) Land();
             grounded = true;
             jumping = false;
             falling = false;
@@ -327,15 +324,15 @@ public sealed class PlayerWalker : Component
 
     private void UpdateWater()
     {
-        var system = PhysicsSystem.Of(Engine);
+        var system = Engine.Physics;
         var feet = Transform.Position;
-        var count = system.OverlapSphere(feet + new Vector3(0f, _height * 0.5f, 0f), _height * 0.5f, _water, 1 << Layers.Water, QueryTriggers.Collide);
+        var count = system.OverlapSphereNonAlloc(feet + new Vector3(0f, _height * 0.5f, 0f), _height * 0.5f, _water, 1 << Layers.Water, QueryTriggers.Collide);
         inWater = false;
         for (var i = 0; i < count; i++)
         {
             if (!_water[i].CompareTag(Tags.Water)) continue;
             inWater = true;
-            _waterSurfaceY = _water[i].TopY;
+            _waterSurfaceY = _water[i].TopY();
         }
         swimming = inWater && feet.Y + standingHeight * 0.6f < _waterSurfaceY;
         holdingBreath = inWater && feet.Y + midPos < _waterSurfaceY;
@@ -354,8 +351,7 @@ public sealed class PlayerWalker : Component
     public void Teleport(Vector3 feet)
     {
         Transform.Position = feet;
-        capsule?.SyncNow();
-        velocity = Vector3.Zero;
+                velocity = Vector3.Zero;
         _fallStartY = feet.Y;
     }
 }

@@ -1,5 +1,6 @@
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.UI;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Weapons;
 
@@ -20,7 +21,7 @@ public sealed class ShooterPlayer : Component
     /// <summary>The death has not been reported yet.</summary>
     public bool FailFlag;
     /// <summary>The view ray of the auto-fire check.</summary>
-    public PhysicsHit hit;
+    public RaycastHit hit;
     public int gameType;
 
     public GameObject? canvasObj;
@@ -80,9 +81,9 @@ public sealed class ShooterPlayer : Component
     private void AutoFire()
     {
         if (mainCamTransform is null) return;
-        var physics = PhysicsSystem.Of(Engine);
-        var found = physics.Raycast(mainCamTransform.Position, mainCamTransform.Forward, out hit, 1000f, PhysicsSystem.DefaultRaycastLayers & ~(1 << Layers.Water), Strikepoint.Engine.Physics.QueryTriggers.Ignore);
-        if (found && hit.collider.CompareTag(Tags.Flesh) && Prefs.GetInt("AutoFire") == 1)
+        var physics = Engine.Physics;
+        var found = physics.Raycast(mainCamTransform.Position, mainCamTransform.Forward, out hit, 1000f, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), Strikepoint.Engine.Physics.QueryTriggers.Ignore);
+        if (found && hit.Collider.CompareTag(Tags.Flesh) && Prefs.GetInt("AutoFire") == 1)
             WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.Fire();
     }
 

@@ -1,4 +1,5 @@
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 
 namespace Strikepoint.Framework.Weapons;
@@ -96,14 +97,14 @@ public sealed class ImpactEffects : Component
     }
 
     /// <summary>A bullet mark where the hit landed (never on flesh or water); the oldest is reused past the cap.</summary>
-    public void BulletMarks(PhysicsHit hit, bool melee)
+    public void BulletMarks(RaycastHit hit, bool melee)
     {
-        if (hit.collider is null || hit.collider.CompareTag(Tags.Flesh) || hit.collider.CompareTag(Tags.Water) || hit.collider.isTrigger) return;
+        if (hit.Collider is null || hit.Collider.CompareTag(Tags.Flesh) || hit.Collider.CompareTag(Tags.Water) || hit.Collider.IsTrigger) return;
         if (_marks.Count == 0) return;
         var mark = _marks[_markCursor];
         _markCursor = (_markCursor + 1) % _marks.Count;
         // The quad faces -Z: turn it so its face looks out of the surface.
-        mark.SetPositionAndRotation(hit.point + hit.normal * 0.01f, MathUtil.LookRotation(-hit.normal));
+        mark.SetPositionAndRotation(hit.Point + hit.Normal * 0.01f, MathUtil.LookRotation(-hit.Normal));
         mark.LocalScale = new Vector3(melee ? 0.18f : 0.08f);
         var r = mark.GameObject.GetComponent<MeshRenderer>()!;
         if (!r.Visible) { r.Visible = true; ActiveMarks++; }

@@ -21,7 +21,7 @@ public sealed class ProjectileObject : Component
     public float lifetime = 6f;
     public bool explosive;
     public float explosionRadius = 4f;
-    public int hitMask = PhysicsSystem.DefaultRaycastLayers & ~(1 << Layers.Water);
+    public int hitMask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
     public bool hasHit;
 
     private Vector3 _lastPosition;
@@ -54,27 +54,27 @@ public sealed class ProjectileObject : Component
     {
         if (hasHit) return;
         var pos = Transform.Position;
-        var physics = PhysicsSystem.Of(Engine);
+        var physics = Engine.Physics;
         var ownBody = _body?.Body;
-        if (physics.World.Linecast(_lastPosition, pos + (_body?.velocity ?? Vector3.Zero) * Time.FixedDeltaTime, hitMask, QueryTriggers.Ignore, out var raw, ownBody)
+        if (physics.World.Linecast(_lastPosition, pos + (_body?.Velocity ?? Vector3.Zero) * Time.FixedDeltaTime, hitMask, QueryTriggers.Ignore, out var raw, ownBody)
             && raw.Owner is Collider c && !c.CompareTag(Tags.Player))
-            Strike(new PhysicsHit(raw));
+            Strike(FrameworkPhysics.ToHit(raw));
         _lastPosition = pos;
     }
 
-    private void Strike(PhysicsHit hit)
+    private void Strike(RaycastHit hit)
     {
         hasHit = true;
-        var dir = _body?.velocity ?? Transform.Forward;
+        var dir = _body?.Velocity ?? Transform.Forward;
         var total = damage + damageAddAmt;
-        if (explosive) Explosion.Explode(this, hit.point + hit.normal * 0.2f, explosionRadius, total, 600f, true);
+        if (explosive) Explosion.Explode(this, hit.Point + hit.Normal * 0.2f, explosionRadius, total, 600f, true);
         else
         {
-            HitRouter.Deliver(hit.collider, total, dir, Transform.Position, Transform, true, false);
+            HitRouter.Deliver(hit.Collider, total, dir, Transform.Position, Transform, true, false);
             var effects = FindObjectOfType<ImpactEffects>();
-            effects?.ImpactEffect(hit.collider, hit.point, false, false, hit.normal);
+            effects?.ImpactEffect(hit.Collider, hit.Point, false, false, hit.Normal);
             effects?.BulletMarks(hit, false);
-            hit.rigidbody?.AddImpulse(Vector3.Normalize(dir) * 2f);
+            hit.Rigidbody?.AddForce(Vector3.Normalize(dir) * 2f, ForceMode.Impulse);
         }
         Recycle();
     }

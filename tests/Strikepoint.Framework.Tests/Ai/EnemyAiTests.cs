@@ -116,10 +116,10 @@ public class EnemyAiTests
         yard.Enemy.GetComponent<Strikepoint.Framework.Damage.NpcDamage>()!.onDie.AddListener(() => died++);
         var destroyer = new GameObject("Destroyer") { Tag = Tags.ZombieDestroyer };
         destroyer.Transform.Position = new Vector3(0f, 1f, 1f);
-        var box = destroyer.AddComponent<Strikepoint.Framework.Collision.BoxCollider>();
-        box.size = new Vector3(6f, 2f, 1f);
-        box.isTrigger = true;
-        box.isStaticGeometry = true;
+        var box = destroyer.AddComponent<Strikepoint.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(6f, 2f, 1f);
+        box.IsTrigger = true;
+        box.GameObject.AddComponent<Strikepoint.Framework.Collision.StaticGeometry>();
         yard.Engine.Scenes.ActiveScene!.Add(destroyer);
         yard.Engine.FramesUntil(() => yard.Enemy.IsDestroyed, 600);
         Assert.Equal(0, died);

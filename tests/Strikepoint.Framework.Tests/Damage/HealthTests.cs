@@ -95,7 +95,7 @@ public class HealthTests
             Strikepoint.Framework.Arena.ArenaScene.Block(level, "Wall", new Vector3(2f, 1.5f, 0f), new Vector3(0.4f, 3f, 4f), Color.Gray);
             barrel = new GameObject("Barrel");
             barrel.Transform.Position = new Vector3(0f, 0.6f, 0f);
-            barrel.AddComponent<Strikepoint.Framework.Collision.BoxCollider>();
+            barrel.AddComponent<Strikepoint.Engine.Physics.BoxCollider>();
             barrel.AddComponent<ExplosiveProp>();
             scene.Add(barrel);
             exposed = scene.Add(EnemyBuilder.Soldier("Exposed", new Vector3(-3f, 0f, 0f), 0f));

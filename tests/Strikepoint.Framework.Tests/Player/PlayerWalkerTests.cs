@@ -94,7 +94,7 @@ public class PlayerWalkerTests
         Assert.True(walker.crouched);
         Assert.Equal(walker.crouchHeight, walker.CurrentHeight, 3);
         Assert.Equal(walker.crouchCamHeight, walker.midPos, 2);
-        Assert.Equal(walker.crouchHeight, rig.Player.GetComponent<Strikepoint.Framework.Collision.CapsuleCollider>()!.height, 3);
+        Assert.Equal(walker.crouchHeight, rig.Player.GetComponent<Strikepoint.Engine.Physics.CapsuleCollider>()!.Height, 3);
 
         input.crouchPress = true; engine.Step(Frame); input.crouchPress = false;
         engine.Frames(60);
@@ -123,7 +123,7 @@ public class PlayerWalkerTests
         var ceiling = new Strikepoint.Engine.Core.GameObject("Ceiling");
         ceiling.Transform.Position = new Vector3(20f, 1.45f, -20f);
         ceiling.Transform.LocalScale = new Vector3(3f, 0.2f, 3f);
-        ceiling.AddComponent<Strikepoint.Framework.Collision.BoxCollider>();
+        ceiling.AddComponent<Strikepoint.Engine.Physics.BoxCollider>();
         engine.Scenes.ActiveScene!.Add(ceiling);
         engine.Frames(2);
 
