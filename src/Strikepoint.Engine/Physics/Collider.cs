@@ -55,6 +55,7 @@ public abstract class Collider : Component
     // rigid body's object for a collider of a compound body.
     internal Vector3 SeenPosition;
     internal Quaternion SeenRotation;
+    internal Vector3 SeenScale;
 
     /// <summary>The collider's shape at the object's current scale.</summary>
     internal abstract ShapeGeometry Geometry(Vector3 scale);

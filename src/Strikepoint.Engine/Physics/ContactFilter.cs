@@ -23,4 +23,17 @@ internal sealed class ContactFilter : IBroadPhaseFilter
         if (!sa.Body.IsDynamic && !sb.Body.IsDynamic) return false;
         return _world.PairAllowed(sa, sb);
     }
+
+    /// <summary>
+    /// Which overlapping pairs Jitter's broadphase keeps at all: only pairs with a dynamic side can ever make
+    /// contacts, so pairs of static and moving-static shapes (the limbs of many characters brushing each other and
+    /// the floor) are never stored or revisited each step. A body whose motion changes is re-added to the
+    /// broadphase, so its pairs are found again under the new motion.
+    /// </summary>
+    public static bool TreePair(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not JitterShapeProxy a || proxyB is not JitterShapeProxy b) return Jitter2.World.DefaultDynamicTreeFilter(proxyA, proxyB);
+        PhysicsBody ba = a.Shape.Body, bb = b.Shape.Body;
+        return ba != bb && (ba.IsDynamic || bb.IsDynamic);
+    }
 }

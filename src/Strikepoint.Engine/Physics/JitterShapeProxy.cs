@@ -7,22 +7,36 @@ namespace Strikepoint.Engine.Physics;
 
 /// <summary>
 /// The Jitter-side twin of a solid <see cref="PhysicsShape"/>: the shape's primitive at its offset in the body, with
-/// a link back so contact filters can read layers and ignore lists. Immutable; a changed shape gets a new proxy.
+/// a link back so contact filters can read layers and ignore lists. A shape that only moves within its body is
+/// re-placed in place (<see cref="TryPlace"/>); a changed size gets a new proxy.
 /// </summary>
 internal sealed class JitterShapeProxy : RigidBodyShape
 {
     private readonly ConvexSupport _support;
     private readonly ShapeGeometry _geometry;
-    private readonly JVector _offset;
-    private readonly JQuaternion _rotation;
-    private readonly Quaternion _localRotation;
-    private readonly bool _rotated;
+    private JVector _offset;
+    private JQuaternion _rotation;
+    private Quaternion _localRotation;
+    private bool _rotated;
 
     public JitterShapeProxy(PhysicsShape shape)
     {
         Shape = shape;
         _geometry = shape.Geometry;
         _support = new ConvexSupport(_geometry);
+        Place(shape);
+    }
+
+    /// <summary>Takes the shape's new offset and turn in its body; false when its size changed too.</summary>
+    public bool TryPlace(PhysicsShape shape)
+    {
+        if (shape.Geometry != _geometry) return false;
+        Place(shape);
+        return true;
+    }
+
+    private void Place(PhysicsShape shape)
+    {
         _offset = JitterConvert.ToJ(shape.LocalPosition);
         _localRotation = shape.LocalRotation;
         _rotation = JitterConvert.ToJ(_localRotation);

@@ -57,7 +57,8 @@ public sealed class PhysicsBody
         {
             if (_motion == value) return;
             SetMotion(value);
-            World?.ContactRulesChanged(this);
+            // Re-added to the broadphase: the pairs it keeps depend on whether a side is dynamic.
+            ShapeChanged();
         }
     }
 
@@ -196,9 +197,35 @@ public sealed class PhysicsBody
         _position = position;
         _rotation = rotation;
         _hasKinematicTarget = false;
-        _jitter.Position = JitterConvert.ToJ(position);
-        _jitter.Orientation = JitterConvert.ToJ(rotation);
+        if (_motion == BodyMotion.Static && World is { AllowSleeping: false }) PlaceMovingStatic(position, rotation);
+        else PlaceJitter(position, rotation);
         RefreshShapePoses();
+    }
+
+    /// <summary>
+    /// A static body the game keeps moving (a hit box on an animated limb) rides in Jitter as a kinematic body at
+    /// rest: Jitter's step refreshes the broadphase of moving bodies in one cheap pass, where re-placing a static
+    /// one re-inserts it into the tree at once. It still pushes nothing and meets only dynamic bodies. Only the
+    /// first move goes through Jitter's full re-placement; later ones write the pose for the next step to pick up.
+    /// </summary>
+    private void PlaceMovingStatic(Vector3 position, Quaternion rotation)
+    {
+        if (_jitter.MotionType == MotionType.Static)
+        {
+            _jitter.MotionType = MotionType.Kinematic;
+            PlaceJitter(position, rotation);
+            return;
+        }
+        ref RigidBodyData data = ref _jitter.Data;
+        data.Position = JitterConvert.ToJ(position);
+        data.Orientation = JitterConvert.ToJ(rotation);
+    }
+
+    private void PlaceJitter(Vector3 position, Quaternion rotation)
+    {
+        // Each setter re-places the body in Jitter's broadphase; the position is written raw so that happens once.
+        _jitter.Data.Position = JitterConvert.ToJ(position);
+        _jitter.Orientation = JitterConvert.ToJ(rotation);
     }
 
     /// <summary>
@@ -277,8 +304,11 @@ public sealed class PhysicsBody
             }
             case BodyMotion.Kinematic when _hasKinematicTarget:
             {
-                _jitter.Velocity = JitterConvert.ToJ((_targetPosition - _position) / dt);
-                Quaternion delta = _targetRotation * Quaternion.Conjugate(_rotation);
+                // From where Jitter has the body (it may sit a rounding error off ours), so it lands on the target.
+                Vector3 from = JitterConvert.ToNumerics(_jitter.Position);
+                Quaternion fromRotation = JitterConvert.ToNumerics(_jitter.Orientation);
+                _jitter.Velocity = JitterConvert.ToJ((_targetPosition - from) / dt);
+                Quaternion delta = _targetRotation * Quaternion.Conjugate(fromRotation);
                 if (delta.W < 0f) delta = -delta;
                 float sinHalf = new Vector3(delta.X, delta.Y, delta.Z).Length();
                 Vector3 spin = sinHalf > 1e-7f
@@ -301,7 +331,15 @@ public sealed class PhysicsBody
             _hasKinematicTarget = false;
             _jitter.Velocity = JVector.Zero;
             _jitter.AngularVelocity = JVector.Zero;
-            SetPose(_targetPosition, _targetRotation);
+            // Our pose is the target exactly. Jitter's is re-placed only when its integration missed by more than
+            // rounding: re-placing re-inserts the body into the broadphase and forgets its contacts.
+            if (Landed(_targetPosition, _targetRotation))
+            {
+                _position = _targetPosition;
+                _rotation = _targetRotation;
+                RefreshShapePoses();
+            }
+            else SetPose(_targetPosition, _targetRotation);
             return;
         }
         if (_motion == BodyMotion.Dynamic)
@@ -313,6 +351,30 @@ public sealed class PhysicsBody
         _position = JitterConvert.ToNumerics(_jitter.Position);
         _rotation = JitterConvert.ToNumerics(_jitter.Orientation);
         RefreshShapePoses();
+    }
+
+    private bool Landed(Vector3 position, Quaternion rotation)
+    {
+        Vector3 at = JitterConvert.ToNumerics(_jitter.Position);
+        Quaternion turned = JitterConvert.ToNumerics(_jitter.Orientation);
+        return Vector3.DistanceSquared(at, position) <= LandedDistanceSq && MathF.Abs(Quaternion.Dot(turned, rotation)) >= LandedDot;
+    }
+
+    // Within 0.1 mm and about 0.05 degrees: what a step's float integration leaves, far below what anything sees.
+    private const float LandedDistanceSq = 1e-8f;
+    private const float LandedDot = 0.9999999f;
+
+    /// <summary>
+    /// A solid shape's offset or turn in the body changed (an animated limb of a character): its Jitter twin is moved
+    /// in place instead of the body being rebuilt. Moving bodies only, whose broadphase the next step refreshes.
+    /// Returns false when the body must be rebuilt.
+    /// </summary>
+    internal bool TryMoveShapeInPlace(PhysicsShape shape)
+    {
+        if (World is null || _jitter.MotionType == MotionType.Static || shape.Proxy is not { } proxy || !proxy.TryPlace(shape)) return false;
+        if (_motion == BodyMotion.Dynamic) UpdateMass();
+        _jitter.ClearContactCache();
+        return true;
     }
 
     /// <summary>Rebuilds the Jitter side after shapes were added, removed, enabled or changed.</summary>

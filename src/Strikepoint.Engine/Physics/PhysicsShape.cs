@@ -139,10 +139,12 @@ public sealed class PhysicsShape
     {
         localRotation = Quaternion.Normalize(localRotation);
         if (_geometry == geometry && _localPosition == localPosition && _localRotation == localRotation) return;
+        bool sameSize = _geometry == geometry;
         _geometry = geometry;
         _localPosition = localPosition;
         _localRotation = localRotation;
-        ShapeChanged();
+        if (sameSize && Body.TryMoveShapeInPlace(this)) RefreshPose();
+        else ShapeChanged();
     }
 
     private void ShapeChanged()

@@ -102,8 +102,11 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
             if (shape.Layer != collider.GameObject.Layer) shape.Layer = collider.GameObject.Layer;
             if (collider.OwnsBody)
             {
-                if (collider.Transform.Position != collider.SeenPosition || collider.Transform.Rotation != collider.SeenRotation)
-                    Refresh(collider);
+                Transform t = collider.Transform;
+                Vector3 position = t.Position;
+                Quaternion rotation = t.Rotation;
+                if (position != collider.SeenPosition || rotation != collider.SeenRotation)
+                    Move(collider, position, rotation);
             }
             else if (collider.BoundRigidbody is { } rb && rb.Transform != collider.Transform)
             {
@@ -244,6 +247,23 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
         collider.OwnsBody = false;
     }
 
+    /// <summary>
+    /// A collider with its own body moved: at an unchanged scale only the body's pose follows, since the shape's
+    /// place in its own body depends on the scale alone. Moving level pieces and the hit boxes on animated limbs
+    /// take this path every frame.
+    /// </summary>
+    private void Move(Collider collider, Vector3 position, Quaternion rotation)
+    {
+        if (collider.Shape is not { } shape || collider.Transform.LossyScale != collider.SeenScale)
+        {
+            Refresh(collider);
+            return;
+        }
+        shape.Body.SetPose(position, rotation);
+        collider.SeenPosition = position;
+        collider.SeenRotation = rotation;
+    }
+
     /// <summary>Re-reads the collider's size, scale, offset, trigger flag and layer into its shape.</summary>
     private void Refresh(Collider collider)
     {
@@ -261,6 +281,7 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
         {
             (collider.SeenPosition, collider.SeenRotation) = Relative(rb.Transform, t);
         }
+        collider.SeenScale = t.LossyScale;
         (ShapeGeometry geometry, Vector3 localPosition, Quaternion localRotation) = Placement(collider);
         shape.Reshape(geometry, localPosition, localRotation);
         shape.IsTrigger = collider.IsTrigger;

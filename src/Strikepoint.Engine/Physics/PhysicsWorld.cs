@@ -32,6 +32,7 @@ public sealed partial class PhysicsWorld : IDisposable
             AllowDeactivation = false,
         };
         _jitter.BroadPhaseFilter = new ContactFilter(this);
+        _jitter.DynamicTree.Filter = ContactFilter.TreePair;
         LayerMatrix.Changed += () => DropContacts(null);
     }
 
