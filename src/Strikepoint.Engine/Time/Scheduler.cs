@@ -26,6 +26,10 @@ public sealed class Scheduler
     private readonly EngineLog _log;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _due = new();
+    // Finished entries are reused, so a repeating pattern of delayed calls settles to no allocations. Entries are
+    // only recycled outside RunDue, while no list of due entries can still hold them.
+    private readonly Stack<Entry> _free = new();
+    private bool _running;
     private long _sequence;
 
     internal Scheduler(GameTime time, EngineLog log)
@@ -44,22 +48,49 @@ public sealed class Scheduler
             _log.Error($"Invoke: {owner.GetType().Name} on '{owner.Name}' has no method '{method}' without arguments.");
             return;
         }
-        _entries.Add(new Entry
-        {
-            Owner = owner, Method = method, Info = info, Due = _time.Time + Math.Max(0f, delay),
-            Repeat = repeat, Sequence = _sequence++,
-        });
+        var entry = NewEntry();
+        entry.Owner = owner;
+        entry.Method = method;
+        entry.Info = info;
+        entry.Due = _time.Time + Math.Max(0f, delay);
+        entry.Repeat = repeat;
+        entry.Sequence = _sequence++;
+        _entries.Add(entry);
     }
 
     /// <summary>An engine-internal action after a delay of scaled time.</summary>
-    internal void After(float delay, Action action) =>
-        _entries.Add(new Entry { Action = action, Due = _time.Time + Math.Max(0f, delay), Sequence = _sequence++ });
+    internal void After(float delay, Action action)
+    {
+        var entry = NewEntry();
+        entry.Action = action;
+        entry.Due = _time.Time + Math.Max(0f, delay);
+        entry.Sequence = _sequence++;
+        _entries.Add(entry);
+    }
+
+    private Entry NewEntry() => _free.TryPop(out var entry) ? entry : new Entry();
+
+    /// <summary>Drops cancelled and finished entries, keeping them for reuse when that is safe.</summary>
+    private void RemoveCancelled()
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Cancelled) { _entries[kept++] = e; continue; }
+            if (_running) continue;
+            e.Owner = null; e.Method = null; e.Info = null; e.Action = null;
+            e.Repeat = 0f; e.Cancelled = false;
+            _free.Push(e);
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
+    }
 
     internal void CancelInvoke(Component owner, string? method)
     {
         foreach (var e in _entries)
             if (e.Owner == owner && (method is null || e.Method == method)) e.Cancelled = true;
-        _entries.RemoveAll(static e => e.Cancelled);
+        RemoveCancelled();
     }
 
     internal void CancelAllFor(Component owner) => CancelInvoke(owner, null);
@@ -81,14 +112,23 @@ public sealed class Scheduler
             if (!e.Cancelled && e.Due <= now) _due.Add(e);
         if (_due.Count == 0) return;
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var e in _due)
+        _running = true;
+        try
         {
-            if (e.Cancelled) continue;
-            if (e.Repeat > 0f) e.Due += e.Repeat;
-            else e.Cancelled = true;
-            Run(e);
+            foreach (var e in _due)
+            {
+                if (e.Cancelled) continue;
+                if (e.Repeat > 0f) e.Due += e.Repeat;
+                else e.Cancelled = true;
+                Run(e);
+            }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        finally
+        {
+            _running = false;
+        }
+        _due.Clear();
+        RemoveCancelled();
     }
 
     private void Run(Entry e)

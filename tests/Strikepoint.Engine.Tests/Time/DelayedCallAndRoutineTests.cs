@@ -14,6 +14,14 @@ public class DelayedCallAndRoutineTests
         public void Ping() => Seen.Add($"ping@{Time.Time:0.00}");
         public void Pong() => Seen.Add("pong");
 
+        /// <summary>Cancels what else is due and books a later call, from inside a delayed call.</summary>
+        public void Rebook()
+        {
+            Seen.Add($"rebook@{Time.Time:0.00}");
+            CancelInvoke(nameof(Pong));
+            Invoke(nameof(Ping), 0.5f);
+        }
+
         public IEnumerator Waits()
         {
             Seen.Add("step0");
@@ -118,5 +126,24 @@ public class DelayedCallAndRoutineTests
         engine.Frames(3);
         Assert.Equal("d", w.Seen[^1]);
         Assert.Equal(0, engine.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void A_call_booked_from_a_delayed_call_waits_its_turn_even_in_place_of_a_cancelled_one()
+    {
+        var w = NewWorker(out var engine);
+        w.Invoke(nameof(Worker.Rebook), 0.5f);
+        w.Invoke(nameof(Worker.Pong), 0.5f); // due in the same frame, cancelled by Rebook before it runs
+
+        engine.Frames(31);
+        Assert.Equal(["rebook@0.52"], w.Seen);
+        engine.Frames(30);
+        Assert.Equal(["rebook@0.52", "ping@1.02"], w.Seen);
+
+        // Many rounds of booking and running later, the calls still come out as booked.
+        for (var i = 0; i < 20; i++) w.Invoke(nameof(Worker.Pong), 0.1f);
+        engine.Frames(7);
+        Assert.Equal(22, w.Seen.Count);
+        Assert.Equal(0, engine.Scheduler.PendingCount);
     }
 }
