@@ -438,8 +438,15 @@ public sealed class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var result = new List<T>();
-        foreach (var go in _objects)
-            if (!go.IsDestroyed && (includeInactive || go.ActiveInHierarchy)) go.GetComponents(result);
+        FindObjectsOfType(result, includeInactive);
         return result;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) without allocating, for searches during play.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        foreach (var go in _objects)
+            if (!go.IsDestroyed && (includeInactive || go.ActiveInHierarchy)) go.GetComponents(results);
     }
 }
