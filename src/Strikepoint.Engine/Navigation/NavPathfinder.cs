@@ -13,8 +13,9 @@ internal sealed class NavPathfinder
     private readonly int[] _parent;
     private readonly int[] _openStamp;
     private readonly int[] _closedStamp;
-    private readonly List<Vector3> _points = new();
-    private readonly List<int> _nodes = new();
+    // Sized for a long path up front, so a search in the middle of play does not grow them.
+    private readonly List<Vector3> _points = new(512);
+    private readonly List<int> _nodes = new(512);
     private (int Node, float Priority)[] _heap;
     private int _heapCount;
     private int _stamp;

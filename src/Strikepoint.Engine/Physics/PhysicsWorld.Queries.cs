@@ -348,8 +348,10 @@ public sealed partial class PhysicsWorld
                (hitTriggers || (flags & ShapeTable.TriggerFlag) == 0);
     }
 
-    private float[] _candidateEntry = new float[64];
-    private int[] _candidateIndex = new int[64];
+    // Room for a ray across a crowded level (every limb of every character it passes) from the start, so a long
+    // shot in the middle of a fight does not grow them; they still grow when a query needs more.
+    private float[] _candidateEntry = new float[256];
+    private int[] _candidateIndex = new int[256];
 
     private void AddCandidate(ref int count, float entry, int index)
     {

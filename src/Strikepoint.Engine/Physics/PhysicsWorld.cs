@@ -114,14 +114,15 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (body.World != this) throw new ArgumentException("The body is not in this world.", nameof(body));
         WakeConnected(body);
-        foreach (PhysicsShape shape in body.Shapes)
+        IReadOnlyList<PhysicsShape> shapes = body.Shapes; // by index: a foreach here would box an enumerator
+        for (int i = 0; i < shapes.Count; i++)
         {
-            _shapes.Remove(shape);
-            _triggers.Forget(shape);
+            _shapes.Remove(shapes[i]);
+            _triggers.Forget(shapes[i]);
         }
-        if (_ignoredBodyPairs.Count > 0) _ignoredBodyPairs.RemoveWhere(key => KeyHas(key, body.Id));
+        if (_ignoredBodyPairs.Count > 0) ForgetPairs(_ignoredBodyPairs, body.Id);
         if (_ignoredShapePairs.Count > 0)
-            foreach (PhysicsShape shape in body.Shapes) _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
+            for (int i = 0; i < shapes.Count; i++) ForgetPairs(_ignoredShapePairs, shapes[i].Id);
         _bodies.Remove(body);
         _jitter.Remove(body.Jitter);
         body.Detach();
@@ -195,7 +196,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _shapes.Remove(shape);
         _triggers.Forget(shape);
-        if (_ignoredShapePairs.Count > 0) _ignoredShapePairs.RemoveWhere(key => KeyHas(key, shape.Id));
+        if (_ignoredShapePairs.Count > 0) ForgetPairs(_ignoredShapePairs, shape.Id);
     }
 
     /// <summary>Layer matrix and ignore lists: may these two shapes touch or trigger each other?</summary>
@@ -252,6 +253,10 @@ public sealed partial class PhysicsWorld : IDisposable
         int lo = Math.Min(a, b), hi = Math.Max(a, b);
         return ((long)lo << 32) | (uint)hi;
     }
+
+    // Its own method: a lambda capturing the id in the caller would allocate its closure on every call there,
+    // ignored pairs or not.
+    private static void ForgetPairs(HashSet<long> pairs, int id) => pairs.RemoveWhere(key => KeyHas(key, id));
 
     private static bool KeyHas(long key, int id) => (int)(key >> 32) == id || (int)(uint)key == id;
 }

@@ -57,6 +57,7 @@ public sealed class SoldierAi : Component
     private float _coverUntil;
     private float _fallTime = -1f;
     private float _aimSettle;
+    private readonly List<CoverPoint> _covers = new(16); // sized up front: the search runs in the middle of a fight
 
     public bool IsDead => state == SoldierState.Dead;
 
@@ -262,7 +263,8 @@ public sealed class SoldierAi : Component
         var chest = AiSenses.ChestOf(player);
         CoverPoint? best = null;
         var bestDist = float.MaxValue;
-        foreach (var c in FindObjectsOfType<CoverPoint>())
+        Engine.World.FindObjectsOfType(_covers);
+        foreach (var c in _covers)
         {
             if (c.occupant is not null && c.occupant != this) continue;
             var d = Vector3.Distance(c.Transform.Position, Transform.Position);
@@ -274,6 +276,7 @@ public sealed class SoldierAi : Component
             best = c;
             bestDist = d;
         }
+        _covers.Clear();
         if (best is null) return;
         _cover = best;
         best.occupant = this;

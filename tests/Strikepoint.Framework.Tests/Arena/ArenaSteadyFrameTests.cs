@@ -1,0 +1,46 @@
+using System.Numerics;
+using Strikepoint.Framework.Ai;
+using Strikepoint.Framework.Arena;
+using Strikepoint.Framework.Weapons;
+using static Strikepoint.Framework.Tests.FrameworkTestEngine;
+
+namespace Strikepoint.Framework.Tests.Arena;
+
+/// <summary>Steady play in the arena allocates nothing, so a long fight never stalls on the collector.</summary>
+public class ArenaSteadyFrameTests
+{
+    [Fact]
+    public void ASteadyArenaFightAllocatesNothing()
+    {
+        var (engine, layout) = FrameworkTestEngine.Arena(new ArenaScene.Options(Soldiers: 8, Zombies: 8, Props: true, Seed: 3), seed: 3);
+        using var _ = engine;
+        var shooter = layout.Player.Shooter;
+        shooter.hitPoints = shooter.maximumHitPoints = float.MaxValue; // the fight goes on
+        // The HUD ammunition figure is the one thing that makes a new string, once per shot: leave it out.
+        foreach (var hud in new[] { shooter.ammoUiObj, shooter.ammoUiObjShadow })
+            if (hud?.GetComponent<AmmoReadout>() is { } readout) readout.text = null;
+        var input = layout.Player.Scripted();
+        var frame = 0;
+        void Play(int frames)
+        {
+            for (var i = 0; i < frames; i++, frame++)
+            {
+                // Walks in circles, sweeping the view, firing in bursts: the enemies see, chase, shoot and strike.
+                input.moveInput = new Vector2(0.3f, 1f);
+                input.lookInput = new Vector2((frame / 120) % 2 == 0 ? 2f : -2f, 0f);
+                input.fireHold = frame % 90 < 20;
+                engine.Step(Frame);
+            }
+        }
+        Play(600); // the grid baked, paths planned, pools and buffers grown
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The window was a real fight: soldiers engaged and zombies hunting, everyone still standing.
+        Assert.Contains(layout.Soldiers, s => s.GetComponent<SoldierAi>()!.state is SoldierState.Combat or SoldierState.Cover);
+        Assert.All(layout.Zombies, z => Assert.False(z.IsDestroyed));
+        Assert.Equal(0, allocated);
+    }
+}
