@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Logging;
@@ -33,9 +34,14 @@ public sealed class Engine : IDisposable
         AddSystem(Ui);
         Rendering = new RenderWorld(this);
         AddSystem(Rendering);
+        Audio = new AudioSystem();
+        AddSystem(Audio);
     }
 
     public RenderWorld Rendering { get; }
+
+    /// <summary>The mixer, its backend (silent until a host gives it a device) and the audio clock.</summary>
+    public AudioSystem Audio { get; }
 
     public UiEventSystem Ui { get; }
 
