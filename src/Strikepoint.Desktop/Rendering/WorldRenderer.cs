@@ -65,6 +65,8 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(worldProjection));
         DrawLayer(list, RenderLayer.World, eye);
         var (right, up) = CameraAxes(view);
+        // Billboards face the eye by construction; which way their corners wind does not matter.
+        Rlgl.DisableBackfaceCulling();
         DrawCalls += _billboards.DrawParticles(list.Particles, additive: false, right, up);
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Additive);
@@ -73,6 +75,7 @@ public sealed class WorldRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         DrawCalls += _billboards.DrawLines(list.Lines, additive: false, eye);
+        Rlgl.EnableBackfaceCulling();
 
         var viewModelProjection = GlSpace.Perspective(camera.ViewModelFieldOfView, aspect, Math.Min(camera.NearClip, 0.01f), 10f, -1f, ViewModelDepthSplit);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewModelProjection));

@@ -51,7 +51,11 @@ public static class IconPainter
                 break;
             case "gear":
                 for (var i = 0; i < 8; i++)
-                    Raylib.DrawRectanglePro(new Rectangle(P(0.5f, 0.5f), s * 0.16f, s * 0.9f), new Vector2(s * 0.08f, s * 0.45f), i * 22.5f, c);
+                {
+                    var a = i * MathF.PI / 4f;
+                    var at = P(0.5f, 0.5f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (s * 0.38f);
+                    Raylib.DrawRectanglePro(new Rectangle(at, s * 0.2f, s * 0.16f), new Vector2(s * 0.1f, s * 0.08f), i * 45f, c);
+                }
                 Raylib.DrawRing(P(0.5f, 0.5f), s * 0.14f, s * 0.36f, 0f, 360f, 32, c);
                 break;
             case "ad":
