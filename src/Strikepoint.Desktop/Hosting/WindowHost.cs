@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
@@ -40,6 +41,16 @@ public static class WindowHost
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         engine.Audio.UseBackend(AudioBackends.Create(engine.Audio.Mixer, engine.Log));
 
+        // Ctrl+C in the terminal or a polite kill ends the run after the frame, so the report is still written.
+        var stopRequested = 0;
+        void RequestStop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Interlocked.Exchange(ref stopRequested, 1);
+        }
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+
         var exit = ExitCodes.Ok;
         var stats = new FrameStats();
         var stepStats = new FrameStats();
@@ -60,7 +71,7 @@ public static class WindowHost
             try
             {
                 session.Start();
-                while (!session.ShouldStop(frames) && !Raylib.WindowShouldClose())
+                while (!session.ShouldStop(frames) && !Raylib.WindowShouldClose() && Volatile.Read(ref stopRequested) == 0)
                 {
                     var frameStart = Stopwatch.GetTimestamp();
                     if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -101,7 +112,8 @@ public static class WindowHost
                     lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                     stats.Add(lastFrameMs);
                 }
-                if (session.Script is { IsFinished: false } && !engine.QuitRequested && !Raylib.WindowShouldClose())
+                var endedEarly = Raylib.WindowShouldClose() || Volatile.Read(ref stopRequested) != 0;
+                if (session.Script is { IsFinished: false } && !engine.QuitRequested && !endedEarly)
                     throw new ExpectationException($"the script did not finish within {frames} frames");
             }
             catch (UsageException e)
