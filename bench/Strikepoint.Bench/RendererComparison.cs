@@ -65,6 +65,9 @@ public static class RendererComparison
             bare.Frame();
             shot = bare.Shot = null;
         }
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) Ours();
+        var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 100.0;
         var ours = new List<double>();
         var direct = new List<double>();
         for (var r = 0; r < rounds; r++)
@@ -73,6 +76,7 @@ public static class RendererComparison
             Measure(bare.Frame, framesPerRound, direct);
         }
         Console.WriteLine($"scene: {engine.Rendering.RendererCount} mesh renderers, {drawList.Lights.Count} lights, HUD of {ui.ItemCount} items; our draw calls per frame: {world.DrawCalls}");
+        Console.WriteLine($"ours allocates {allocatedPerFrame:0} bytes per frame on the managed heap");
         Report("ours", ours);
         Report("bare", direct);
         Console.WriteLine($"ratio ours/bare: p50 {Percentile(ours, 0.5) / Percentile(direct, 0.5):0.000}, mean {ours.Average() / direct.Average():0.000}");

@@ -30,8 +30,11 @@ public static class UiDrawList
         {
             var list = _scratch ??= new List<Canvas>();
             list.Clear();
-            foreach (var go in engine.World.Objects)
+            // Index loops: the lists are read-only interfaces, whose enumerators would be boxed every frame.
+            var objects = engine.World.Objects;
+            for (var i = 0; i < objects.Count; i++)
             {
+                var go = objects[i];
                 if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
                 var c = go.GetComponent<Canvas>();
                 // Nested canvases draw as part of their parent canvas.
@@ -48,15 +51,17 @@ public static class UiDrawList
         var rect = go.GetComponent<UiRect>();
         if (rect is not null)
         {
-            foreach (var component in go.Components)
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (component is not Graphic { IsActiveAndEnabled: true } g) continue;
+                if (components[i] is not Graphic { IsActiveAndEnabled: true } g) continue;
                 var color = g.Color;
                 var selectable = go.GetComponent<Selectable>();
                 if (selectable is not null && selectable.TargetGraphic == g) color *= selectable.CurrentTint;
                 items.Add(new UiDrawItem(g, rect.ScreenRect(w, h), color, scale));
             }
         }
-        foreach (var child in go.Transform.Children) Walk(child.GameObject, w, h, scale, items);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Walk(children[i].GameObject, w, h, scale, items);
     }
 }
