@@ -45,13 +45,16 @@ public static class RendererComparison
         using var bare = new BareScene(engine);
 
         string? shot = null;
+        var oursSubmit = new List<double>(16_384);
         void Ours()
         {
+            var t0 = Stopwatch.GetTimestamp();
             engine.Rendering.Collect(drawList);
             Raylib.BeginDrawing();
             world.Draw(drawList, Width, Height);
             ui.Draw(engine);
             if (shot is not null) Strikepoint.Desktop.Window.ScreenCapture.Save(shot);
+            oursSubmit.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             Raylib.EndDrawing();
         }
 
@@ -70,16 +73,20 @@ public static class RendererComparison
         var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / 100.0;
         var ours = new List<double>();
         var direct = new List<double>();
+        oursSubmit.Clear();
+        bare.SubmitTimes.Clear();
         for (var r = 0; r < rounds; r++)
         {
             Measure(Ours, framesPerRound, ours);
             Measure(bare.Frame, framesPerRound, direct);
         }
-        Console.WriteLine($"scene: {engine.Rendering.RendererCount} mesh renderers, {drawList.Lights.Count} lights, HUD of {ui.ItemCount} items; our draw calls per frame: {world.DrawCalls}");
+        Console.WriteLine($"scene: {engine.Rendering.RendererCount} mesh renderers, {drawList.Lights.Count} lights, HUD of {ui.ItemCount} items; our draw calls per frame: {world.DrawCalls} ({world.Culled} meshes outside the view skipped; bare draws them all)");
         Console.WriteLine($"ours allocates {allocatedPerFrame:0} bytes per frame on the managed heap");
         Report("ours", ours);
         Report("bare", direct);
         Console.WriteLine($"ratio ours/bare: p50 {Percentile(ours, 0.5) / Percentile(direct, 0.5):0.000}, mean {ours.Average() / direct.Average():0.000}");
+        // The part before the buffer swap is the CPU side of drawing (the swap waits for the software rasteriser).
+        Console.WriteLine($"before the swap: ours p50 {Percentile(oursSubmit, 0.5):0.000} ms, bare p50 {Percentile(bare.SubmitTimes, 0.5):0.000} ms, ratio {Percentile(oursSubmit, 0.5) / Percentile(bare.SubmitTimes, 0.5):0.000}");
         Raylib.CloseWindow();
     }
 
@@ -238,9 +245,11 @@ public static class RendererComparison
         }
 
         public string? Shot { get; set; }
+        public List<double> SubmitTimes { get; } = new(16_384);
 
         public void Frame()
         {
+            var t0 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(_skyTop);
             Raylib.DrawRectangleGradientV(0, 0, Width, Height / 2, _skyTop, _skyHorizon);
@@ -261,6 +270,7 @@ public static class RendererComparison
             Raylib.DrawRing(new Vector2(640, 360), 32.8f, 40f, 270, 414, 28, new RlColor(255, 204, 51, 255));
             Raylib.DrawCircleV(new Vector2(1220, 47), 18, new RlColor(255, 217, 76, 255));
             if (Shot is not null) Strikepoint.Desktop.Window.ScreenCapture.Save(Shot);
+            SubmitTimes.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             Raylib.EndDrawing();
         }
 

@@ -21,6 +21,8 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public Mesh Gpu;
+        /// <summary>Local bounding sphere: centre and radius, in GL space.</summary>
+        public System.Numerics.Vector4 Bounds;
         public long LastUsed;
         public bool Primitive;
     }
@@ -41,16 +43,36 @@ public sealed unsafe class GpuMeshCache : IDisposable
         }
     }
 
-    public Mesh Get(EngineMesh mesh)
+    public Mesh Get(EngineMesh mesh) => Get(mesh, out _);
+
+    /// <summary>The uploaded mesh and its local bounding sphere (xyz centre, w radius) in GL space.</summary>
+    public Mesh Get(EngineMesh mesh, out System.Numerics.Vector4 bounds)
     {
         if (!_meshes.TryGetValue(mesh.Id, out var entry))
         {
             var geometry = mesh.Kind == EngineMeshKind.Custom ? PrimitiveGeometry.FromMesh(mesh) : PrimitiveGeometry.For(mesh.Kind);
-            entry = new Entry { Gpu = Upload(geometry), Primitive = mesh.Kind != EngineMeshKind.Custom };
+            entry = new Entry { Gpu = Upload(geometry), Bounds = BoundingSphere(geometry), Primitive = mesh.Kind != EngineMeshKind.Custom };
             _meshes[mesh.Id] = entry;
         }
         entry.LastUsed = _frame;
+        bounds = entry.Bounds;
         return entry.Gpu;
+    }
+
+    private static System.Numerics.Vector4 BoundingSphere(Geometry g)
+    {
+        if (g.Positions.Length == 0) return default;
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        foreach (var p in g.Positions)
+        {
+            min = System.Numerics.Vector3.Min(min, p);
+            max = System.Numerics.Vector3.Max(max, p);
+        }
+        var center = (min + max) / 2f;
+        var radius = 0f;
+        foreach (var p in g.Positions) radius = MathF.Max(radius, System.Numerics.Vector3.Distance(p, center));
+        return new System.Numerics.Vector4(center.X, center.Y, -center.Z, radius);
     }
 
     /// <summary>Mirrors the geometry into GL space (Z flipped, winding swapped) and uploads it.</summary>

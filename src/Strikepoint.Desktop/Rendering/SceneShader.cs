@@ -59,8 +59,6 @@ public sealed class SceneShader : IDisposable
         Set(_tint, color);
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadShader(Shader);
-    }
+    /// <summary>Frees the material's maps and the shader with it.</summary>
+    public void Dispose() => Raylib.UnloadMaterial(Material);
 }

@@ -25,6 +25,10 @@ public sealed class WorldRenderer : IDisposable
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
     private float[] _sortKeys = new float[256];
     private int[] _sortItems = new int[256];
+    private float[] _lightKeys = new float[16];
+    private int[] _lightItems = new int[16];
+    private Frustum _frustum;
+    private bool _cull;
 
     public WorldRenderer()
     {
@@ -40,11 +44,15 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last frame (meshes and billboard batches).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>World meshes skipped in the last frame because they were outside the view.</summary>
+    public int Culled { get; private set; }
+
     public int UploadedMeshes => _meshes.Count;
 
     public void Draw(DrawList list, int width, int height)
     {
         DrawCalls = 0;
+        Culled = 0;
         _meshes.BeginFrame();
         Raylib.ClearBackground(list.Settings.SkyTop.ToRaylib());
         SkyPainter.Paint(list.Settings, list.Camera, width, height);
@@ -63,7 +71,10 @@ public sealed class WorldRenderer : IDisposable
 
         var worldProjection = GlSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip, ViewModelDepthSplit, 1f);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(worldProjection));
+        _frustum = Frustum.From(view * GlSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
+        _cull = true;
         DrawLayer(list, RenderLayer.World, eye);
+        _cull = false;
         var (right, up) = CameraAxes(view);
         // Billboards face the eye by construction; which way their corners wind does not matter.
         Rlgl.DisableBackfaceCulling();
@@ -155,9 +166,19 @@ public sealed class WorldRenderer : IDisposable
 
     private void DrawMesh(SceneShader shader, in MeshDraw draw)
     {
-        var gpu = _meshes.Get(draw.Mesh);
+        var gpu = _meshes.Get(draw.Mesh, out var bounds);
+        var world = GlSpace.Transform(draw.World);
+        if (_cull)
+        {
+            var (center, radius) = Frustum.Transform(bounds, world);
+            if (!_frustum.Intersects(center, radius))
+            {
+                Culled++;
+                return;
+            }
+        }
         shader.Tint(draw.Color.ToVector4());
-        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(GlSpace.Transform(draw.World)));
+        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
     }
 
@@ -180,13 +201,14 @@ public sealed class WorldRenderer : IDisposable
         var sunColor = Vector3.Zero;
         var sunDirection = -Vector3.UnitY;
         var sunStrength = -1f;
-        var n = 0;
-        foreach (var light in list.Lights)
+        var candidates = 0;
+        for (var i = 0; i < list.Lights.Count; i++)
         {
-            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            var light = list.Lights[i];
             if (light.Type == LightType.Directional)
             {
                 // One sun: the strongest directional light.
+                var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
                 var strength = color.X + color.Y + color.Z;
                 if (strength <= sunStrength) continue;
                 sunStrength = strength;
@@ -194,13 +216,24 @@ public sealed class WorldRenderer : IDisposable
                 sunDirection = Vector3.Normalize(GlSpace.Point(light.Direction));
                 continue;
             }
-            if (n == ShaderSources.MaxLights) continue;
-            var p = GlSpace.Point(light.Position);
-            _posRange[n] = new Vector4(p, MathF.Max(0.01f, light.Range));
-            var spot = light.Type == LightType.Spot;
-            _colorSpot[n] = new Vector4(color, spot ? 1f : 0f);
-            _dirCone[n] = new Vector4(Vector3.Normalize(GlSpace.Point(light.Direction)), MathF.Cos(light.SpotAngle * MathF.PI / 360f));
-            n++;
+            if (candidates == _lightItems.Length)
+            {
+                Array.Resize(ref _lightItems, candidates * 2);
+                Array.Resize(ref _lightKeys, candidates * 2);
+            }
+            // How near the light's reach comes to the eye: the nearest lamps win when there are too many.
+            _lightKeys[candidates] = Vector3.Distance(GlSpace.Point(light.Position), eye) - light.Range;
+            _lightItems[candidates++] = i;
+        }
+        if (candidates > ShaderSources.MaxLights) Array.Sort(_lightKeys, _lightItems, 0, candidates);
+        var n = Math.Min(candidates, ShaderSources.MaxLights);
+        for (var k = 0; k < n; k++)
+        {
+            var light = list.Lights[_lightItems[k]];
+            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            _posRange[k] = new Vector4(GlSpace.Point(light.Position), MathF.Max(0.01f, light.Range));
+            _colorSpot[k] = new Vector4(color, light.Type == LightType.Spot ? 1f : 0f);
+            _dirCone[k] = new Vector4(Vector3.Normalize(GlSpace.Point(light.Direction)), MathF.Cos(light.SpotAngle * MathF.PI / 360f));
         }
         _lit.Set(_sunColor, sunColor);
         _lit.Set(_sunDirection, sunDirection);
