@@ -33,6 +33,9 @@ internal sealed class AdsRun : IDisposable
     public AdsRun(string adsJson = "{}", string remoteJson = "{}", Action<PrefStore>? seed = null,
         Action<AdsManager>? configure = null, SceneRegistry? registry = null, string? remoteFile = null)
     {
+        // The callback slots are static per game loop; a test thread may have run another game before.
+        AdsManager.Reward_no = null;
+        LoadingAds.Notify = null;
         _dir = Path.Combine(Path.GetTempPath(), "sp-ads-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
         AnalyticsFile = Path.Combine(_dir, AnalyticsService.FileName);
