@@ -90,11 +90,14 @@ public sealed class ScriptPlayer
             pressable[0].Press();
             return;
         }
+        var shown = candidates.Where(static b => b.GameObject.ActiveInHierarchy).ToList();
         var why = candidates.Count == 0
             ? $"no button named '{c.Name}'"
-            : pressable.Count == 0
-                ? $"button '{c.Name}' is {(candidates.Any(static b => !b.GameObject.ActiveInHierarchy) ? "inactive" : "not interactable")}"
-                : $"{pressable.Count} active, interactable buttons are named '{c.Name}'";
+            : pressable.Count > 1
+                ? $"{pressable.Count} active, interactable buttons are named '{c.Name}'"
+                : shown.Count > 0
+                    ? $"button '{c.Name}' is not interactable"
+                    : $"button '{c.Name}' is inactive";
         throw new UsageException($"script line {c.Line}: click {c.Name}: {why} (scene '{ActiveName()}')");
     }
 
