@@ -29,10 +29,10 @@ public class StartupTests
             run.First("Remote data loaded and ready").Text);
 
         // The ads network is asked to start in the same call that writes the activation line.
-        var initAdmobAt = run.First("Remote data loaded and ready").Scaled;
+        var networkStartAt = run.First("Remote data loaded and ready").Scaled;
         var (name, at) = run.SceneHistory[^1];
         Assert.Equal(AdsRun.Next, name);
-        Assert.InRange(at - initAdmobAt, 5.0, 5.0 + 2.5 * AdsRun.Frame);
+        Assert.InRange(at - networkStartAt, 5.0, 5.0 + 2.5 * AdsRun.Frame);
 
         var manager = run.Manager;
         Assert.True(manager.admobnitialized);
