@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Strikepoint.Desktop.UiDrawing;
 using Strikepoint.Framework.Services.Ads;
 
 namespace Strikepoint.Desktop.AdsDrawing;
@@ -22,10 +23,14 @@ public sealed class AdsOverlay
     private static readonly Color ArtBottom = new(200, 60, 90, 255);
     private static readonly Color Earned = new(61, 220, 132, 255);
 
+    private readonly FontSet _fonts;
     private readonly NumberTexts _seconds = new("{0}");
     private readonly NumberTexts _closeIn = new("Close in {0}");
     private Reward? _rewardShown;
     private string _rewardText = "";
+
+    /// <summary>Draws its text with the window's fonts, like the game's UI.</summary>
+    public AdsOverlay(FontSet fonts) => _fonts = fonts;
 
     /// <summary>
     /// A press of the left button at <paramref name="mouse"/>: true when the overlay took it. A full-screen ad
@@ -57,7 +62,7 @@ public sealed class AdsOverlay
         if (network.CurrentFullScreen is { } ad) DrawFullScreen(ad, width, height);
     }
 
-    private static void DrawBanner(BannerView view, Rectangle r, int height)
+    private void DrawBanner(BannerView view, Rectangle r, int height)
     {
         var d = AdsOverlayLayout.Density(height);
         Raylib.DrawRectangleRec(r, CardFace);
@@ -79,8 +84,8 @@ public sealed class AdsOverlay
         Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)(r.Height), (int)r.Height, ArtTop, ArtBottom);
         DrawGlyph(new Vector2(r.X + r.Height / 2f, r.Y + r.Height / 2f), r.Height * 0.3f);
         DrawAdBadge(r.X + r.Height + 6f * d, r.Y + 5f * d, d);
-        Raylib.DrawText(view.Title, (int)(r.X + r.Height + 32f * d), (int)(r.Y + 6f * d), (int)(16 * d), Ink);
-        Raylib.DrawText("Sponsored", (int)(r.X + r.Height + 8f * d), (int)(r.Y + 28f * d), (int)(12 * d), MutedInk);
+        DrawText(view.Title, r.X + r.Height + 34f * d, r.Y + 5f * d, (int)(16 * d), Ink);
+        DrawText("Sponsored", r.X + r.Height + 8f * d, r.Y + 28f * d, (int)(12 * d), MutedInk);
         var open = new Rectangle(r.X + r.Width - 78f * d, r.Y + 12f * d, 68f * d, 26f * d);
         Raylib.DrawRectangleRounded(open, 0.5f, 8, Action);
         DrawInside("OPEN", open, (int)(13 * d), Color.White);
@@ -132,8 +137,8 @@ public sealed class AdsOverlay
         {
             var wait = (int)Math.Ceiling(ad.CloseButtonAfterSeconds - ad.ElapsedSeconds);
             var text = _closeIn.For(Math.Max(1, wait));
-            Raylib.DrawText(text, (int)(l.Close.X + l.Close.Width - Raylib.MeasureText(text, (int)(22 * s))), (int)(l.Close.Y + 16f * s),
-                (int)(22 * s), new Color(255, 255, 255, 200));
+            DrawText(text, l.Close.X + l.Close.Width - Measure(text, (int)(22 * s)), l.Close.Y + 16f * s, (int)(22 * s),
+                new Color(255, 255, 255, 200));
         }
     }
 
@@ -148,7 +153,7 @@ public sealed class AdsOverlay
         return _rewardText;
     }
 
-    private static void DrawAdBadge(float x, float y, float d)
+    private void DrawAdBadge(float x, float y, float d)
     {
         var badge = new Rectangle(x, y, 22f * d, 14f * d);
         Raylib.DrawRectangleRounded(badge, 0.3f, 6, Badge);
@@ -165,11 +170,24 @@ public sealed class AdsOverlay
     }
 
     /// <summary>Centred both ways in <paramref name="box"/> (the default font's glyphs sit on their top line).</summary>
-    private static void DrawInside(string text, Rectangle box, int size, Color color) =>
+    private void DrawInside(string text, Rectangle box, int size, Color color) =>
         DrawCentred(text, box.X + box.Width / 2f, box.Y + (box.Height - size) / 2f, size, color);
 
-    private static void DrawCentred(string text, float centreX, float y, int size, Color color) =>
-        Raylib.DrawText(text, (int)(centreX - Raylib.MeasureText(text, size) / 2f), (int)y, size, color);
+    private void DrawCentred(string text, float centreX, float y, int size, Color color) =>
+        DrawText(text, centreX - Measure(text, size) / 2f, y, size, color);
+
+    private void DrawText(string text, float x, float y, int size, Color color)
+    {
+        var (font, fauxBold) = _fonts.Get(size, bold: true);
+        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        Raylib.DrawTextEx(font, text, at, size, Spacing(size), color);
+        if (fauxBold) Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Max(1f, size / 30f), 0f), size, Spacing(size), color);
+    }
+
+    private float Measure(string text, int size) => Raylib.MeasureTextEx(_fonts.Get(size, bold: true).Font, text, size, Spacing(size)).X;
+
+    /// <summary>The built-in font needs a little spacing; a TrueType face has its own.</summary>
+    private float Spacing(int size) => _fonts.HasTrueType ? 0f : size / 24f;
 
     /// <summary>Texts of small whole numbers made once each, so the countdown allocates nothing per frame.</summary>
     private sealed class NumberTexts(string format)

@@ -26,7 +26,12 @@ public static class StartupScene
     {
         var manager = AdsManagerObject.Build(scene);
         configure?.Invoke(manager);
+        StartScreen(scene);
+    }
 
+    /// <summary>What the player sees while the ad manager starts: the title and a bar over the expected wait.</summary>
+    internal static void StartScreen(Scene scene)
+    {
         var canvas = UiFactory.Canvas(scene);
         UiFactory.Backdrop(canvas, "Background", UiTheme.BackgroundTop, UiTheme.BackgroundBottom);
         var panel = UiFactory.Group(canvas, "LoadingPanel", UiPlace.Fill());
