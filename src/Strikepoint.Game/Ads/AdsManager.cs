@@ -45,9 +45,6 @@ public sealed partial class AdsManager : Component
     /// <summary>The identifier set in use: the same record as <see cref="TEST_IDS"/> or <see cref="ADMO_IDS"/>.</summary>
     public ADUnits IDS { get; private set; } = null!;
 
-    /// <summary>True for a second manager that found one already running and removed itself.</summary>
-    public bool IsStandingDown => _standingDown;
-
     private PlatformServices Services => _services ??= AdsServices.For(Engine);
     private AdsNetwork Network => Services.Ads;
     private RemoteConfigService RemoteConfig => Services.RemoteConfig;
