@@ -2,6 +2,7 @@ using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Logging;
+using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Prefs;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Scenes;
@@ -34,9 +35,14 @@ public sealed class Engine : IDisposable
         AddSystem(Ui);
         Rendering = new RenderWorld(this);
         AddSystem(Rendering);
+        Physics = new PhysicsSystem(this);
+        AddSystem(Physics);
         Audio = new AudioSystem();
         AddSystem(Audio);
     }
+
+    /// <summary>Colliders, rigid bodies, casts and trigger contacts; stepped on the fixed step.</summary>
+    public PhysicsSystem Physics { get; }
 
     public RenderWorld Rendering { get; }
 

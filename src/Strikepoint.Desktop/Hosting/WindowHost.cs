@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Strikepoint.Desktop.AdsDrawing;
 using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.InputBackend;
@@ -8,6 +9,7 @@ using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.UiDrawing;
 using Strikepoint.Desktop.Window;
 using Strikepoint.Engine.Rendering;
+using Strikepoint.Framework.Services;
 
 namespace Strikepoint.Desktop.Hosting;
 
@@ -65,6 +67,8 @@ public static class WindowHost
             var focus = new FocusPause();
             var cursor = new CursorControl();
             var overlay = new StatsOverlay();
+            var adsNetwork = ServicesSystem.Of(engine)?.Ads;
+            var adsOverlay = new AdsOverlay(ui.Fonts);
             var drawList = new DrawList();
             if (!ui.Fonts.HasTrueType) engine.Log.Warning("UI: DejaVu Sans not found; drawing text with the built-in font");
             var lastFrameMs = 1000.0 / 60.0;
@@ -86,6 +90,8 @@ public static class WindowHost
                     }
                     engine.Screen.Width = Raylib.GetScreenWidth();
                     engine.Screen.Height = Raylib.GetScreenHeight();
+                    if (adsNetwork is not null && Raylib.IsMouseButtonPressed(MouseButton.Left))
+                        adsOverlay.HandlePointer(adsNetwork, Raylib.GetMousePosition(), engine.Screen.Width, engine.Screen.Height);
                     input.Poll(engine.Input);
                     session.Script?.BeforeFrame();
 
@@ -102,6 +108,7 @@ public static class WindowHost
                     Raylib.BeginDrawing();
                     world.Draw(drawList, engine.Screen.Width, engine.Screen.Height);
                     ui.Draw(engine);
+                    if (adsNetwork is not null) adsOverlay.Draw(adsNetwork, engine.Screen.Width, engine.Screen.Height);
                     overlay.Draw(lastFrameMs, world.DrawCalls, ui.ItemCount, world.UploadedMeshes);
                     maxDrawCalls = Math.Max(maxDrawCalls, world.DrawCalls);
                     if (saveShot) SaveShot(engine, ScreenCapture.NextPath(options.DataDir));

@@ -1,0 +1,53 @@
+using BenchmarkDotNet.Attributes;
+using Strikepoint.Engine.Prefs;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Framework.Arena;
+
+namespace Strikepoint.Bench;
+
+/// <summary>
+/// The framework's cost of one 60 Hz frame in the test arena with 30 soldiers and 30 zombies hunting a player who
+/// walks in circles (and cannot die, so the fight goes on): movement sweeps, senses, paths, shooting, physics.
+/// Run with:
+///   dotnet run -c Release --project bench/Strikepoint.Bench -- --filter '*FrameworkBenchmarks*'
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(warmupCount: 3, iterationCount: 10)]
+public class FrameworkBenchmarks
+{
+    private Strikepoint.Engine.Engine _engine = null!;
+    private ArenaScene.Layout _layout = null!;
+    private int _frame;
+
+    [Params(30)]
+    public int EnemiesOfEachKind { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var registry = new SceneRegistry();
+        registry.Add("Bench", scene => _layout = ArenaScene.Build(scene, new ArenaScene.Options(EnemiesOfEachKind, EnemiesOfEachKind, Props: true, Seed: 3)));
+        _engine = new Strikepoint.Engine.Engine(registry, PrefStore.InMemory(), seed: 3);
+        _engine.Scenes.LoadSceneNow("Bench");
+        _layout.Player.Input.readDevices = false;
+        _layout.Player.Shooter.hitPoints = _layout.Player.Shooter.maximumHitPoints = float.MaxValue;
+        // Warm up: the grid bakes, paths are planned, every soldier has met the player.
+        for (var i = 0; i < 600; i++) Step();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _engine.Dispose();
+
+    private void Step()
+    {
+        var input = _layout.Player.Input;
+        input.moveInput = new System.Numerics.Vector2(0.3f, 1f);
+        input.lookInput = new System.Numerics.Vector2((_frame / 120) % 2 == 0 ? 2f : -2f, 0f);
+        input.fireHold = _frame % 90 < 20;
+        _frame++;
+        _engine.Step(1f / 60f);
+    }
+
+    [Benchmark]
+    public void Frame() => Step();
+}

@@ -1,0 +1,103 @@
+using Strikepoint.Engine.Physics;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Framework.Collision;
+using Strikepoint.Framework.Player;
+using Strikepoint.Framework.Weapons;
+
+namespace Strikepoint.Framework.Damage;
+
+/// <summary>
+/// An explosion: damage to everything in the radius with linear falloff, except what solid level geometry
+/// shields (cover); a push on rigid bodies; the player hurt the same way; a flash of light, a scorch mark and
+/// a burst of particles.
+/// </summary>
+public static class Explosion
+{
+    [ThreadStatic] private static Collider[]? _scratch;
+    private static readonly HashSet<GameObject> Damaged = new();
+
+    public static void Explode(Component source, Vector3 center, float radius, float damage, float force, bool byPlayer)
+    {
+        var physics = source.Engine.Physics;
+        var scratch = _scratch ??= new Collider[128];
+        var count = physics.OverlapSphereNonAlloc(center, radius, scratch, FrameworkPhysics.DefaultRaycastLayers, QueryTriggers.Ignore);
+        Damaged.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var c = scratch[i];
+            if (c.IsDestroyed || c.GameObject == source.GameObject) continue;
+            var closest = c.ClosestPoint(center);
+            var distance = Vector3.Distance(center, closest);
+            var falloff = MathUtil.Clamp01(1f - distance / radius);
+            if (falloff <= 0f || Shielded(physics, center, closest, c)) continue;
+            c.AttachedRigidbody?.AddExplosionForce(force, center, radius, 0.5f);
+            if (c.GetComponent<ShooterPlayer>() is { } player)
+            {
+                player.ApplyDamage(damage * falloff, null);
+                continue;
+            }
+            // One share of damage per receiver object, however many colliders it has in range.
+            if (!Damaged.Add(c.GameObject)) continue;
+            HitRouter.Deliver(c, damage * falloff, closest - center, center, source.Transform, byPlayer, true);
+        }
+        Damaged.Clear();
+        Effects(source, center, radius);
+    }
+
+    private static bool Shielded(PhysicsSystem physics, Vector3 center, Vector3 target, Collider c)
+    {
+        var from = center + Vector3.UnitY * 0.1f;
+        if (!physics.World.Linecast(from, target, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var hit)) return false;
+        // Only fixed level geometry gives cover; the target itself or other loose things do not.
+        return hit.Owner is Collider wall && wall.IsStaticGeometry() && wall != c && hit.Distance < Vector3.Distance(from, target) - 0.05f;
+    }
+
+    private static void Effects(Component source, Vector3 center, float radius)
+    {
+        var effects = source.FindObjectOfType<ImpactEffects>();
+        var physics = source.Engine.Physics;
+        if (effects is not null && physics.World.Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, 3f, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var ground))
+            effects.ScorchMark(ground.Point, ground.Normal, radius * 0.35f);
+        var flash = new GameObject("ExplosionFlash");
+        flash.Transform.Position = center + Vector3.UnitY * 0.5f;
+        var light = flash.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.7f, 0.3f);
+        light.Intensity = 6f;
+        light.Range = radius * 2f;
+        var ps = flash.AddComponent<ParticleSystem>();
+        ps.StartColor = new Color(1f, 0.6f, 0.2f);
+        ps.EndColor = new Color(0.2f, 0.2f, 0.2f, 0f);
+        ps.StartSpeed = radius * 1.2f;
+        ps.StartSize = 0.6f;
+        ps.ConeAngle = 180f;
+        ps.MaxParticles = 48;
+        ps.Play();
+        flash.AddComponent<FadeAndDestroy>().lifetime = 0.6f;
+        source.GameObject.Scene?.Add(flash);
+        ps.Emit(40);
+        // The explosion's sound is played by the game's audio once engine sources exist; the event is logged for now.
+    }
+}
+
+/// <summary>Dims a light to nothing over its lifetime, then removes its object.</summary>
+public sealed class FadeAndDestroy : Component
+{
+    public float lifetime = 0.5f;
+    private float _age;
+    private Light? _light;
+    private float _start;
+
+    protected override void Start()
+    {
+        _light = GetComponent<Light>();
+        _start = _light?.Intensity ?? 0f;
+    }
+
+    protected override void Update()
+    {
+        _age += Time.DeltaTime;
+        if (_light is not null) _light.Intensity = _start * MathUtil.Clamp01(1f - _age / lifetime);
+        if (_age >= lifetime) Destroy(GameObject);
+    }
+}

@@ -1,0 +1,163 @@
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Framework.Collision;
+
+namespace Strikepoint.Framework.Weapons;
+
+/// <summary>
+/// What a hit leaves behind: a burst of particles by surface (blood on flesh, a splash on water, dust and sparks
+/// elsewhere), bullet marks as pooled decals up to a cap (the oldest is reused), tracers flying along a shot,
+/// and scorch marks of explosions. Everything is made up front and reused.
+/// </summary>
+public sealed class ImpactEffects : Component
+{
+    public int maxMarks = 48;
+    public int burstsPerKind = 6;
+    public int maxTracers = 24;
+    public float tracerSpeed = 320f;
+    public float tracerLength = 2.5f;
+    public float defaultTracerDist = 120f;
+
+    private enum Kind { Blood, Dust, Sparks, Water, Count }
+
+    private readonly ParticleSystem[][] _bursts = new ParticleSystem[(int)Kind.Count][];
+    private readonly int[] _burstCursor = new int[(int)Kind.Count];
+    private readonly List<Transform> _marks = new();
+    private int _markCursor;
+    private readonly List<Tracer> _tracers = new();
+    private int _tracerCursor;
+
+    public int ActiveMarks { get; private set; }
+    public int TracersFired { get; private set; }
+
+    protected override void Awake()
+    {
+        for (var k = 0; k < (int)Kind.Count; k++)
+        {
+            _bursts[k] = new ParticleSystem[burstsPerKind];
+            for (var i = 0; i < burstsPerKind; i++) _bursts[k][i] = MakeBurst((Kind)k);
+        }
+        for (var i = 0; i < maxMarks; i++)
+        {
+            var mark = new GameObject("BulletMark", GameObject);
+            var r = mark.AddComponent<MeshRenderer>();
+            r.Mesh = Mesh.Quad;
+            r.Material = Material.Transparent(new Color(0.05f, 0.05f, 0.05f, 0.85f));
+            r.Visible = false;
+            mark.Transform.LocalScale = new Vector3(0.08f);
+            _marks.Add(mark.Transform);
+        }
+        for (var i = 0; i < maxTracers; i++)
+        {
+            var go = new GameObject("Tracer", GameObject);
+            var line = go.AddComponent<LineRenderer>();
+            line.Color = new Color(1f, 0.85f, 0.5f, 0.9f);
+            line.Width = 0.025f;
+            line.Visible = false;
+            var t = go.AddComponent<Tracer>();
+            t.line = line;
+            _tracers.Add(t);
+        }
+    }
+
+    private ParticleSystem MakeBurst(Kind kind)
+    {
+        var go = new GameObject(kind + "Impact", GameObject);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.MaxParticles = 24;
+        ps.WorldSpace = true;
+        switch (kind)
+        {
+            case Kind.Blood: ps.StartColor = new Color(0.55f, 0f, 0f); ps.EndColor = new Color(0.3f, 0f, 0f, 0f); ps.Gravity = 6f; ps.StartSpeed = 2.5f; ps.StartSize = 0.09f; break;
+            case Kind.Dust: ps.StartColor = new Color(0.6f, 0.55f, 0.45f, 0.8f); ps.EndColor = new Color(0.6f, 0.55f, 0.45f, 0f); ps.StartSpeed = 1.2f; ps.StartSize = 0.2f; ps.StartLifetime = 0.8f; break;
+            case Kind.Sparks: ps.StartColor = new Color(1f, 0.8f, 0.3f); ps.EndColor = new Color(1f, 0.4f, 0f, 0f); ps.Additive = true; ps.StartSpeed = 6f; ps.StartSize = 0.04f; ps.Gravity = 9f; ps.StartLifetime = 0.3f; break;
+            case Kind.Water: ps.StartColor = new Color(0.8f, 0.9f, 1f, 0.8f); ps.EndColor = new Color(0.8f, 0.9f, 1f, 0f); ps.StartSpeed = 3f; ps.Gravity = 9f; ps.StartSize = 0.12f; ps.ConeAngle = 15f; break;
+        }
+        ps.Play();
+        return ps;
+    }
+
+    private void Burst(Kind kind, Vector3 point, Vector3 normal, int count)
+    {
+        var list = _bursts[(int)kind];
+        var ps = list[_burstCursor[(int)kind]];
+        _burstCursor[(int)kind] = (_burstCursor[(int)kind] + 1) % list.Length;
+        ps.Transform.SetPositionAndRotation(point, MathUtil.LookRotation(normal.LengthSquared() > 1e-6f ? normal : Vector3.UnitY));
+        ps.Emit(count);
+    }
+
+    /// <summary>Particles for a hit on <paramref name="hitCollider"/> at a point, chosen by its surface.</summary>
+    public void ImpactEffect(Collider? hitCollider, Vector3 point, bool npcAttack, bool melee, Vector3 normal)
+    {
+        var tag = hitCollider?.Tag ?? Tags.Untagged;
+        if (tag == Tags.Flesh) { Burst(Kind.Blood, point, normal, melee ? 14 : 9); return; }
+        if (tag == Tags.Water) { Burst(Kind.Water, point, Vector3.UnitY, 12); return; }
+        Burst(Kind.Dust, point, normal, melee ? 4 : 6);
+        if (!melee && !npcAttack) Burst(Kind.Sparks, point, normal, 5);
+    }
+
+    /// <summary>A bullet mark where the hit landed (never on flesh or water); the oldest is reused past the cap.</summary>
+    public void BulletMarks(RaycastHit hit, bool melee)
+    {
+        if (hit.Collider is null || hit.Collider.CompareTag(Tags.Flesh) || hit.Collider.CompareTag(Tags.Water) || hit.Collider.IsTrigger) return;
+        if (_marks.Count == 0) return;
+        var mark = _marks[_markCursor];
+        _markCursor = (_markCursor + 1) % _marks.Count;
+        // The quad faces -Z: turn it so its face looks out of the surface.
+        mark.SetPositionAndRotation(hit.Point + hit.Normal * 0.01f, MathUtil.LookRotation(-hit.Normal));
+        mark.LocalScale = new Vector3(melee ? 0.18f : 0.08f);
+        var r = mark.GameObject.GetComponent<MeshRenderer>()!;
+        if (!r.Visible) { r.Visible = true; ActiveMarks++; }
+    }
+
+    /// <summary>A scorch mark left by an explosion on the ground below <paramref name="point"/>.</summary>
+    public void ScorchMark(Vector3 point, Vector3 normal, float size)
+    {
+        if (_marks.Count == 0) return;
+        var mark = _marks[_markCursor];
+        _markCursor = (_markCursor + 1) % _marks.Count;
+        mark.SetPositionAndRotation(point + normal * 0.015f, MathUtil.LookRotation(-normal));
+        mark.LocalScale = new Vector3(size);
+        var r = mark.GameObject.GetComponent<MeshRenderer>()!;
+        if (!r.Visible) { r.Visible = true; ActiveMarks++; }
+    }
+
+    /// <summary>A tracer from <paramref name="position"/> along <paramref name="direction"/>; it flies a set distance (another under water).</summary>
+    public void BulletTracers(Vector3 direction, Vector3 position, float tracerDist, float tracerDistSwim, bool isPlayer)
+    {
+        if (direction.LengthSquared() < 1e-10f || _tracers.Count == 0) return;
+        var t = _tracers[_tracerCursor];
+        _tracerCursor = (_tracerCursor + 1) % _tracers.Count;
+        var distance = tracerDist > 0f ? tracerDist : defaultTracerDist;
+        t.Launch(position, Vector3.Normalize(direction), distance, tracerSpeed, tracerLength, isPlayer ? 0.025f : 0.035f);
+        TracersFired++;
+    }
+}
+
+/// <summary>One tracer streak: a short line that flies along the shot and vanishes at its distance.</summary>
+public sealed class Tracer : Component
+{
+    public LineRenderer? line;
+    private Vector3 _origin, _dir;
+    private float _travelled, _distance, _speed, _length;
+    private bool _flying;
+
+    public void Launch(Vector3 origin, Vector3 dir, float distance, float speed, float length, float width)
+    {
+        _origin = origin; _dir = dir; _distance = distance; _speed = speed; _length = length; _travelled = 0f; _flying = true;
+        if (line is null) return;
+        line.Width = width;
+        line.Visible = true;
+        line.StartPoint = origin;
+        line.EndPoint = origin;
+    }
+
+    protected override void Update()
+    {
+        if (!_flying || line is null) return;
+        _travelled += _speed * Time.DeltaTime;
+        if (_travelled >= _distance) { _flying = false; line.Visible = false; return; }
+        line.EndPoint = _origin + _dir * _travelled;
+        line.StartPoint = _origin + _dir * MathF.Max(0f, _travelled - _length);
+    }
+}

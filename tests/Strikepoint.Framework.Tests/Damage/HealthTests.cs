@@ -1,0 +1,111 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.UI;
+using Strikepoint.Framework.Ai;
+using Strikepoint.Framework.Damage;
+using static Strikepoint.Framework.Tests.FrameworkTestEngine;
+
+namespace Strikepoint.Framework.Tests.Damage;
+
+public class HealthTests
+{
+    private sealed class CountingDie : Component, IDeathHandler
+    {
+        public int Calls;
+        public void DieFunction() => Calls++;
+    }
+
+    [Fact]
+    public void AiHealth_ReportsDeathOnceThoughHitBoxesKeepPassingDamage()
+    {
+        GameObject soldier = null!;
+        using var engine = Create(scene => soldier = scene.Add(EnemyBuilder.Soldier("Soldier", Vector3.Zero, 0f)));
+        var die = soldier.AddComponent<CountingDie>();
+        engine.Frames(2);
+        var health = soldier.GetComponent<AiHealth>()!;
+        var boxes = soldier.GetComponentsInChildren<AiHitBox>();
+        var head = boxes.Single(b => b.IsHead);
+        var torso = boxes.First(b => b.damageMultiplyer == 1f);
+
+        torso.Damage(60f);
+        Assert.Equal(0, die.Calls);
+        head.Damage(5f); // 50 to the health: 40 - 50 < 0
+        Assert.Equal(1, die.Calls);
+        Assert.True(health.isDead);
+        foreach (var b in boxes) b.Damage(100f);
+        engine.Frames(2);
+        Assert.Equal(1, die.Calls);
+        Assert.Equal(1, health.deathReports);
+        Assert.Equal(-10f, health.health);
+        Assert.False(health.Enabled);
+        Assert.Equal(SoldierState.Dead, soldier.GetComponent<SoldierAi>()!.state);
+        engine.Frames(60);
+        Assert.True(soldier.GetComponent<BodyRig>()!.fall > 0.99f, "the body has not fallen");
+    }
+
+    [Fact]
+    public void NpcDamage_ShowsPercentGlidesTheBarAndIgnoresDamageAfterDeath()
+    {
+        GameObject zombie = null!;
+        Text text = null!;
+        Image bar = null!;
+        using var engine = Create(scene =>
+        {
+            zombie = EnemyBuilder.Zombie("Zombie", Vector3.Zero, 0f, hitPoints: 250f);
+            var hud = new GameObject("Hud", zombie);
+            text = hud.AddComponent<Text>();
+            bar = hud.AddComponent<Image>();
+            var npc = zombie.GetComponent<NpcDamage>()!;
+            npc.HPText = text;
+            npc.HealthBar = bar;
+            scene.Add(zombie);
+        });
+        var npc = zombie.GetComponent<NpcDamage>()!;
+        var deaths = 0;
+        npc.onDie.AddListener(() => deaths++);
+        engine.Step(Frame);
+        Assert.Equal(2.5f, npc.HealthDivisor);
+        Assert.Equal("100%", text.Value);
+
+        npc.ApplyDamage(30f, Vector3.UnitZ, Vector3.Zero, null, true, false, null, 0f);
+        engine.Step(Frame);
+        Assert.Equal("88%", text.Value);
+        Assert.Equal(88, npc.HP);
+        var first = bar.FillAmount;
+        Assert.InRange(first, 0.88f, 0.999f);
+        engine.Frames(120);
+        Assert.InRange(bar.FillAmount, 0.88f, 0.8805f);
+        Assert.True(bar.FillAmount < first);
+
+        npc.ApplyDamage(220f, Vector3.UnitZ, Vector3.Zero, null, true, false, null, 0f);
+        Assert.Equal(1, deaths);
+        npc.ApplyDamage(50f, Vector3.UnitZ, Vector3.Zero, null, true, false, null, 0f);
+        Assert.Equal(0f, npc.hitPoints);
+        Assert.Equal(1, deaths);
+    }
+
+    [Fact]
+    public void Barrel_ExplodesAndHurtsWhatIsInTheOpenButNotWhatIsInCover()
+    {
+        GameObject barrel = null!, exposed = null!, covered = null!;
+        using var engine = Create(scene =>
+        {
+            var level = scene.Create("Level");
+            Strikepoint.Framework.Arena.ArenaScene.Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.Gray);
+            Strikepoint.Framework.Arena.ArenaScene.Block(level, "Wall", new Vector3(2f, 1.5f, 0f), new Vector3(0.4f, 3f, 4f), Color.Gray);
+            barrel = new GameObject("Barrel");
+            barrel.Transform.Position = new Vector3(0f, 0.6f, 0f);
+            barrel.AddComponent<Strikepoint.Engine.Physics.BoxCollider>();
+            barrel.AddComponent<ExplosiveProp>();
+            scene.Add(barrel);
+            exposed = scene.Add(EnemyBuilder.Soldier("Exposed", new Vector3(-3f, 0f, 0f), 0f));
+            covered = scene.Add(EnemyBuilder.Soldier("Covered", new Vector3(3.5f, 0f, 0f), 0f));
+        });
+        engine.Frames(2);
+        barrel.GetComponent<ExplosiveProp>()!.ApplyDamage(100f);
+        engine.Frames(30);
+        Assert.True(barrel.GetComponent<ExplosiveProp>()!.exploded);
+        Assert.True(exposed.GetComponent<AiHealth>()!.health < 100f);
+        Assert.Equal(100f, covered.GetComponent<AiHealth>()!.health);
+    }
+}
