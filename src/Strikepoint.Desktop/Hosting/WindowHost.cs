@@ -28,6 +28,7 @@ public static class WindowHost
         using var session = GameSession.Create(options);
         var engine = session.Engine;
 
+        var strayShots = new RaylibShotCleanup(Directory.GetCurrentDirectory());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Strikepoint");
@@ -115,6 +116,7 @@ public static class WindowHost
                     if (lastFrame && options.ScreenshotFile is not null) SaveShot(engine, options.ScreenshotFile);
                     drawStats.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                     Raylib.EndDrawing();
+                    if (saveShot) strayShots.AfterF12Frame(DateTime.UtcNow);
 
                     lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                     stats.Add(lastFrameMs);
