@@ -73,9 +73,8 @@ public static class WindowHost
             var drawList = new DrawList();
             if (!ui.Fonts.HasTrueType) engine.Log.Warning("UI: DejaVu Sans not found; drawing text with the built-in font");
             var lastFrameMs = 1000.0 / 60.0;
-            try
+            exit = session.Run(() =>
             {
-                session.Start();
                 while (!session.ShouldStop(frames) && !Raylib.WindowShouldClose() && Volatile.Read(ref stopRequested) == 0)
                 {
                     var frameStart = Stopwatch.GetTimestamp();
@@ -121,22 +120,8 @@ public static class WindowHost
                     lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                     stats.Add(lastFrameMs);
                 }
-                var endedEarly = Raylib.WindowShouldClose() || Volatile.Read(ref stopRequested) != 0;
-                if (session.Script is { IsFinished: false } && !engine.QuitRequested && !endedEarly)
-                    throw new ExpectationException($"the script did not finish within {frames} frames");
-            }
-            catch (UsageException e)
-            {
-                Console.Error.WriteLine($"strikepoint: {e.Message}");
-                engine.Log.Error(e.Message);
-                exit = ExitCodes.Usage;
-            }
-            catch (ExpectationException e)
-            {
-                Console.Error.WriteLine($"strikepoint: {e.Message}");
-                engine.Log.Error(e.Message);
-                exit = ExitCodes.ExpectationFailed;
-            }
+                return frames;
+            }, endedEarly: () => Raylib.WindowShouldClose() || Volatile.Read(ref stopRequested) != 0);
         }
 
         if (options.ReportFile is not null)
