@@ -1,3 +1,4 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Logging;
@@ -36,12 +37,17 @@ public sealed class Engine : IDisposable
         AddSystem(Rendering);
         Physics = new PhysicsSystem(this);
         AddSystem(Physics);
+        Audio = new AudioSystem();
+        AddSystem(Audio);
     }
 
     /// <summary>Colliders, rigid bodies, casts and trigger contacts; stepped on the fixed step.</summary>
     public PhysicsSystem Physics { get; }
 
     public RenderWorld Rendering { get; }
+
+    /// <summary>The mixer, its backend (silent until a host gives it a device) and the audio clock.</summary>
+    public AudioSystem Audio { get; }
 
     public UiEventSystem Ui { get; }
 

@@ -76,10 +76,43 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Opens the first scene: the one asked for, else build index 0.</summary>
-    public void Start()
+    private void Start()
     {
         if (Options.Scene is not null) Engine.Scenes.LoadSceneNow(Options.Scene);
         else Engine.Scenes.LoadSceneNow(0);
+    }
+
+    /// <summary>
+    /// Starts the first scene and runs a host's frame loop (which returns how many frames it ran),
+    /// turning a bad script step or a failed expectation into its exit code, printed and logged.
+    /// A script that has not finished when the loop ends is a failure unless the run was ended early
+    /// on purpose (the game quit, the window closed).
+    /// </summary>
+    public int Run(Func<long> frameLoop, Func<bool>? endedEarly = null)
+    {
+        try
+        {
+            Start();
+            var frames = frameLoop();
+            if (Script is { IsFinished: false } && !Engine.QuitRequested && endedEarly?.Invoke() != true)
+                throw new ExpectationException($"the script did not finish within {frames} frames");
+            return ExitCodes.Ok;
+        }
+        catch (UsageException e)
+        {
+            return Fail(e.Message, ExitCodes.Usage);
+        }
+        catch (ExpectationException e)
+        {
+            return Fail(e.Message, ExitCodes.ExpectationFailed);
+        }
+    }
+
+    private int Fail(string message, int exitCode)
+    {
+        Console.Error.WriteLine($"strikepoint: {message}");
+        Engine.Log.Error(message);
+        return exitCode;
     }
 
     /// <summary>Whether the run is over: the game quit, the frame count is reached, or the script ended with no count set.</summary>

@@ -15,10 +15,8 @@ public static class HeadlessHost
         var stats = new FrameStats();
         var wall = Stopwatch.StartNew();
         long frames = 0;
-        var exit = ExitCodes.Ok;
-        try
+        var exit = session.Run(() =>
         {
-            session.Start();
             while (!session.ShouldStop(frames))
             {
                 session.Script?.BeforeFrame();
@@ -27,21 +25,8 @@ public static class HeadlessHost
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 frames++;
             }
-            if (session.Script is { IsFinished: false } && !engine.QuitRequested)
-                throw new ExpectationException($"the script did not finish within {frames} frames");
-        }
-        catch (UsageException e)
-        {
-            Console.Error.WriteLine($"strikepoint: {e.Message}");
-            engine.Log.Error(e.Message);
-            exit = ExitCodes.Usage;
-        }
-        catch (ExpectationException e)
-        {
-            Console.Error.WriteLine($"strikepoint: {e.Message}");
-            engine.Log.Error(e.Message);
-            exit = ExitCodes.ExpectationFailed;
-        }
+            return frames;
+        });
         if (options.ReportFile is not null) RunReport.Write(options.ReportFile, engine, frames, wall.Elapsed.TotalSeconds, stats);
         return exit;
     }

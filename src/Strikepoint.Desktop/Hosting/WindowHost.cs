@@ -1,13 +1,156 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Strikepoint.Desktop.AdsDrawing;
+using Strikepoint.Desktop.Audio;
 using Strikepoint.Desktop.Cli;
+using Strikepoint.Desktop.InputBackend;
+using Strikepoint.Desktop.Rendering;
+using Strikepoint.Desktop.UiDrawing;
+using Strikepoint.Desktop.Window;
+using Strikepoint.Engine.Rendering;
+using Strikepoint.Framework.Services;
 
 namespace Strikepoint.Desktop.Hosting;
 
-/// <summary>Runs the game in a native window.</summary>
+/// <summary>
+/// Runs the game in a native window: the same session, script player and report as the headless
+/// host, but with real frame time (clamped), the window's input, the sound device and drawing.
+/// Every Raylib call stays on this thread, the one that made the window.
+/// </summary>
 public static class WindowHost
 {
+    /// <summary>The longest frame the game is stepped by: the first frame and the one after a minimise would spike.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
     public static int Run(RunOptions options)
     {
-        Console.Error.WriteLine("strikepoint: the window is not built yet; run with --headless.");
-        return ExitCodes.Usage;
+        using var session = GameSession.Create(options);
+        var engine = session.Engine;
+
+        var strayShots = new RaylibShotCleanup(Directory.GetCurrentDirectory());
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Strikepoint");
+        if (!Raylib.IsWindowReady())
+        {
+            const string message = "could not open a window (is there a display?); run with --headless to play without one";
+            Console.Error.WriteLine($"strikepoint: {message}");
+            engine.Log.Error(message);
+            return ExitCodes.Usage;
+        }
+        // Escape belongs to the game (pause), not to Raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        engine.Audio.UseBackend(AudioBackends.Create(engine.Audio.Mixer, engine.Log));
+
+        // Ctrl+C in the terminal or a polite kill ends the run after the frame, so the report is still written.
+        var stopRequested = 0;
+        void RequestStop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            Interlocked.Exchange(ref stopRequested, 1);
+        }
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+
+        var exit = ExitCodes.Ok;
+        var stats = new FrameStats();
+        var stepStats = new FrameStats();
+        var drawStats = new FrameStats();
+        var wall = Stopwatch.StartNew();
+        long frames = 0;
+        var maxDrawCalls = 0;
+        using (var world = new WorldRenderer())
+        using (var ui = new UiRenderer())
+        {
+            var input = new RaylibInput();
+            var focus = new FocusPause();
+            var cursor = new CursorControl();
+            var overlay = new StatsOverlay();
+            var adsNetwork = ServicesSystem.Of(engine)?.Ads;
+            var adsOverlay = new AdsOverlay(ui.Fonts);
+            var drawList = new DrawList();
+            if (!ui.Fonts.HasTrueType) engine.Log.Warning("UI: DejaVu Sans not found; drawing text with the built-in font");
+            var lastFrameMs = 1000.0 / 60.0;
+            exit = session.Run(() =>
+            {
+                while (!session.ShouldStop(frames) && !Raylib.WindowShouldClose() && Volatile.Read(ref stopRequested) == 0)
+                {
+                    var frameStart = Stopwatch.GetTimestamp();
+                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                    if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
+                    var saveShot = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+                    var focused = Raylib.IsWindowFocused();
+                    if (focus.Update(focused, Raylib.IsWindowMinimized()) is { } paused)
+                    {
+                        if (paused) input.ReleaseAll(engine.Input);
+                        engine.SetApplicationPaused(paused);
+                    }
+                    engine.Screen.Width = Raylib.GetScreenWidth();
+                    engine.Screen.Height = Raylib.GetScreenHeight();
+                    if (adsNetwork is not null && Raylib.IsMouseButtonPressed(MouseButton.Left))
+                        adsOverlay.HandlePointer(adsNetwork, Raylib.GetMousePosition(), engine.Screen.Width, engine.Screen.Height);
+                    input.Poll(engine.Input);
+                    session.Script?.BeforeFrame();
+
+                    var dt = frames == 0 ? 1f / 60f : Math.Min(MaxFrameSeconds, (float)(lastFrameMs / 1000.0));
+                    var stepStart = Stopwatch.GetTimestamp();
+                    engine.Step(dt);
+                    stepStats.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+                    frames++;
+                    cursor.Apply(engine, focused);
+                    var lastFrame = session.ShouldStop(frames);
+
+                    var drawStart = Stopwatch.GetTimestamp();
+                    engine.Rendering.Collect(drawList);
+                    Raylib.BeginDrawing();
+                    world.Draw(drawList, engine.Screen.Width, engine.Screen.Height);
+                    ui.Draw(engine);
+                    if (adsNetwork is not null) adsOverlay.Draw(adsNetwork, engine.Screen.Width, engine.Screen.Height);
+                    overlay.Draw(lastFrameMs, world.DrawCalls, ui.ItemCount, world.UploadedMeshes);
+                    maxDrawCalls = Math.Max(maxDrawCalls, world.DrawCalls);
+                    if (saveShot) SaveShot(engine, ScreenCapture.NextPath(options.DataDir));
+                    if (lastFrame && options.ScreenshotFile is not null) SaveShot(engine, options.ScreenshotFile);
+                    drawStats.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
+                    Raylib.EndDrawing();
+                    if (saveShot) strayShots.AfterF12Frame(DateTime.UtcNow);
+
+                    lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                    stats.Add(lastFrameMs);
+                }
+                return frames;
+            }, endedEarly: () => Raylib.WindowShouldClose() || Volatile.Read(ref stopRequested) != 0);
+        }
+
+        if (options.ReportFile is not null)
+        {
+            var (stepP50, _, _) = stepStats.Summary();
+            var (drawP50, drawP99, _) = drawStats.Summary();
+            string[] notes =
+            [
+                $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}",
+                $"engine step p50 {stepP50:0.###} ms; drawing p50 {drawP50:0.###} ms, p99 {drawP99:0.###} ms (before the buffer swap)",
+                $"draw calls at most {maxDrawCalls} per frame",
+                $"audio {(engine.Audio.Backend.IsReal ? "device" : "silent")}",
+            ];
+            RunReport.Write(options.ReportFile, engine, frames, wall.Elapsed.TotalSeconds, stats, notes);
+        }
+        Raylib.CloseWindow();
+        return exit;
+    }
+
+    private static void SaveShot(Strikepoint.Engine.Engine engine, string path)
+    {
+        try
+        {
+            ScreenCapture.Save(path);
+            engine.Log.Info($"Screenshot saved: {path}");
+        }
+        catch (IOException e)
+        {
+            engine.Log.Error(e.Message);
+        }
     }
 }

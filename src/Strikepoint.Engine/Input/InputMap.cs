@@ -9,6 +9,12 @@ public sealed class InputMap
     public Dictionary<string, Key[]> Buttons { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, (Key[] Positive, Key[] Negative)> Axes { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Named buttons a connected gamepad presses (the backend sets them as virtual buttons).</summary>
+    public Dictionary<string, GamepadButton[]> GamepadButtons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Named axes a gamepad stick drives, with a scale (the look axes turn per frame like mouse motion).</summary>
+    public Dictionary<string, (GamepadAxis Axis, float Scale)> GamepadAxes { get; } = new(StringComparer.Ordinal);
+
     public static InputMap Default()
     {
         var map = new InputMap();
@@ -32,6 +38,24 @@ public sealed class InputMap
         for (var i = 1; i <= 9; i++) map.Buttons[$"Weapon{i}"] = [Key.Alpha0 + i];
         map.Axes["Horizontal"] = ([Key.D, Key.RightArrow], [Key.A, Key.LeftArrow]);
         map.Axes["Vertical"] = ([Key.W, Key.UpArrow], [Key.S, Key.DownArrow]);
+
+        map.GamepadButtons["Fire1"] = [GamepadButton.RightTrigger];
+        map.GamepadButtons["Fire2"] = [GamepadButton.LeftTrigger];
+        map.GamepadButtons["Zoom"] = [GamepadButton.LeftTrigger];
+        map.GamepadButtons["Reload"] = [GamepadButton.West];
+        map.GamepadButtons["Jump"] = [GamepadButton.South];
+        map.GamepadButtons["Crouch"] = [GamepadButton.East];
+        map.GamepadButtons["Sprint"] = [GamepadButton.LeftStickPress];
+        map.GamepadButtons["Melee"] = [GamepadButton.RightStickPress];
+        map.GamepadButtons["Grenade"] = [GamepadButton.RightBumper];
+        map.GamepadButtons["Use"] = [GamepadButton.North];
+        map.GamepadButtons["Flashlight"] = [GamepadButton.DPadUp];
+        map.GamepadButtons["FireMode"] = [GamepadButton.DPadDown];
+        map.GamepadButtons["Pause"] = [GamepadButton.Start];
+        map.GamepadAxes["Horizontal"] = (GamepadAxis.LeftX, 1f);
+        map.GamepadAxes["Vertical"] = (GamepadAxis.LeftY, -1f);
+        map.GamepadAxes["Mouse X"] = (GamepadAxis.RightX, 1.5f);
+        map.GamepadAxes["Mouse Y"] = (GamepadAxis.RightY, -1.5f);
         return map;
     }
 }

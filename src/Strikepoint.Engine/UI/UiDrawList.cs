@@ -30,6 +30,7 @@ public static class UiDrawList
         {
             var list = _scratch ??= new List<Canvas>();
             list.Clear();
+            // Index loops: the lists are read-only interfaces, whose enumerators would be boxed every frame.
             var objects = engine.World.Objects;
             for (var i = 0; i < objects.Count; i++)
             {
@@ -50,7 +51,6 @@ public static class UiDrawList
         var rect = go.GetComponent<UiRect>();
         if (rect is not null)
         {
-            // By index: a foreach over the read-only views would box an enumerator per object, every frame.
             var components = go.Components;
             for (var i = 0; i < components.Count; i++)
             {

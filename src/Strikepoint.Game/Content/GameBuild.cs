@@ -24,6 +24,7 @@ public static class GameBuild
             registry.Add(new ShellScene(SceneNames.ChapterEpisode(n), $"CHAPTER {n}", n, EpisodeGrounds[n - 1]));
         registry.Add(new ShellScene(SceneNames.ZombieMode, "ZOMBIE MODE", 0, Color.FromHex("#3B4A2F")));
         registry.AddOutsideBuild(DemoScene.Builder);
+        registry.AddOutsideBuild(AdsShowcaseScene.Builder);
         return registry;
     }
 }

@@ -157,9 +157,12 @@ public static class UiFactory
         button.TargetGraphic = face;
         button.Colors = UiTheme.ButtonTints;
 
-        // A soft highlight on the upper half gives the face some depth.
-        Picture(go, "Shine", UiTheme.Shine, new UiPlace(new(0f, 0f), new(1f, 0.5f), new(0.5f, 0f), new(0f, 3f), new(-8f, 0f)),
-            new Color(1f, 1f, 1f, 0.16f));
+        // A soft pill-shaped highlight on the upper half gives the face some depth; its rounder ends stay
+        // inside the face's rounded corners. Tall cards would turn the pill into an oval, so they go without.
+        var tall = place.AnchorMin == place.AnchorMax && place.Size.Y > place.Size.X;
+        if (!tall)
+            Picture(go, "Shine", UiTheme.Pill, new UiPlace(new(0f, 0f), new(1f, 0.5f), new(0.5f, 0f), new(0f, 4f), new(-12f, -4f)),
+                new Color(1f, 1f, 1f, 0.08f));
 
         var textInset = 0f;
         if (caption.Icon is not null)

@@ -20,7 +20,7 @@ public static class UiTheme
     public static readonly Color TextPrimary = Color.FromHex("#F2F5FA");
     public static readonly Color TextMuted = Color.FromHex("#9AA7B8");
     public static readonly Color Track = Color.FromHex("#FFFFFF1F");
-    public static readonly Color LockVeil = Color.FromHex("#05080ECC");
+    public static readonly Color LockVeil = Color.FromHex("#070B12EE");
 
     public const float TitleSize = 112f;
     public const float HeadingSize = 60f;
