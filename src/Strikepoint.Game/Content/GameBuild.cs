@@ -25,6 +25,7 @@ public static class GameBuild
         registry.Add(new ShellScene(SceneNames.ZombieMode, "ZOMBIE MODE", 0, Color.FromHex("#3B4A2F")));
         registry.AddOutsideBuild(DemoScene.Builder);
         registry.AddOutsideBuild(AdsShowcaseScene.Builder);
+        Strikepoint.Framework.Arena.ArenaScene.Register(registry);
         return registry;
     }
 }
