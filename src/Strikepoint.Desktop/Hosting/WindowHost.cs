@@ -100,7 +100,7 @@ public static class WindowHost
                     engine.Step(dt);
                     stepStats.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
                     frames++;
-                    cursor.Apply(engine, focused);
+                    if (cursor.Apply(engine, focused)) input.SkipNextPointerDelta();
                     var lastFrame = session.ShouldStop(frames);
 
                     var drawStart = Stopwatch.GetTimestamp();

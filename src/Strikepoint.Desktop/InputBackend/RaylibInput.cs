@@ -16,6 +16,13 @@ public sealed class RaylibInput
     private readonly bool[] _deviceDown = new bool[(int)Key.Count];
     private System.Numerics.Vector2? _devicePointer;
     private bool _padWasConnected;
+    private bool _skipPointerDelta = true;
+
+    /// <summary>
+    /// Drops the next pointer movement: the first reading jumps from the origin to wherever the
+    /// pointer is, and capturing or releasing the cursor warps it; neither is the player's hand.
+    /// </summary>
+    public void SkipNextPointerDelta() => _skipPointerDelta = true;
 
     public void Poll(InputSystem input)
     {
@@ -37,7 +44,9 @@ public sealed class RaylibInput
             _devicePointer = pointer;
             input.SetPointerPosition(pointer);
         }
-        input.AddPointerDelta(Raylib.GetMouseDelta());
+        var delta = Raylib.GetMouseDelta();
+        if (_skipPointerDelta) _skipPointerDelta = false;
+        else input.AddPointerDelta(delta);
         input.AddScroll(Raylib.GetMouseWheelMove());
         PollGamepad(input);
     }

@@ -13,21 +13,24 @@ public sealed class CursorControl
 
     public bool Captured => _captured;
 
-    public void Apply(Strikepoint.Engine.Engine engine, bool focused)
+    /// <summary>Applies the cursor state the game asks for; returns true when capture changed (the pointer jumped).</summary>
+    public bool Apply(Strikepoint.Engine.Engine engine, bool focused)
     {
         var capture = engine.Screen.CursorLocked && !engine.Ui.HasVisibleButtons && !engine.IsPaused && focused;
-        if (capture != _captured)
+        var changed = capture != _captured;
+        if (changed)
         {
             _captured = capture;
             if (capture) Raylib.DisableCursor();
             else Raylib.EnableCursor();
             _hidden = capture;
         }
-        if (capture) return;
+        if (capture) return changed;
         var hide = !engine.Screen.CursorVisible && !engine.Ui.HasVisibleButtons;
-        if (hide == _hidden) return;
+        if (hide == _hidden) return changed;
         _hidden = hide;
         if (hide) Raylib.HideCursor();
         else Raylib.ShowCursor();
+        return changed;
     }
 }

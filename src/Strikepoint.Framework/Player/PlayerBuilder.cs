@@ -72,7 +72,6 @@ public static class PlayerBuilder
 
         var hudObj = new GameObject("HUD");
         var hud = hudObj.AddComponent<Canvas>();
-        hudObj.AddComponent<UiRect>();
         shooter.canvasObj = hudObj;
         Image FullImage(string name, Color color)
         {

@@ -53,6 +53,12 @@ public sealed class ShooterPlayer : Component
 
     private float _painAlpha;
 
+    // The player in play asks for the cursor for mouse look; the window still releases it
+    // whenever a panel with buttons is open or the game is paused.
+    protected override void OnEnable() => Engine.Screen.CursorLocked = true;
+
+    protected override void OnDisable() => Engine.Screen.CursorLocked = false;
+
     protected override void Start()
     {
         FailFlag = true;
