@@ -170,7 +170,7 @@ public sealed class AdsNetwork
             return;
         }
 
-        var rewarded = ad.Kind is AdKind.Rewarded or AdKind.RewardedInterstitial;
+        var rewarded = ad is RewardingFullScreenAd;
         var presentation = new FullScreenPresentation(this, ad, settings, rewarded ? RewardFor(ad.Kind) : null, onReward);
         CurrentFullScreen = presentation;
         SetPaused(true);

@@ -1,21 +1,14 @@
 namespace Strikepoint.Framework.Services.Ads;
 
 /// <summary>A rewarded video: the reward callback runs only when the viewer has watched it to the end.</summary>
-public sealed class RewardedAd : FullScreenAd
+public sealed class RewardedAd : RewardingFullScreenAd
 {
-    private readonly Reward _reward;
-
-    private RewardedAd(AdsNetwork network, string adUnitId, ResponseInfo info, Reward reward)
-        : base(network, AdKind.Rewarded, adUnitId, info) => _reward = reward;
+    private RewardedAd(AdsNetwork network, string adUnitId, ResponseInfo info)
+        : base(network, AdKind.Rewarded, adUnitId, info) { }
 
     public static void Load(string adUnitId, AdRequest request, Action<RewardedAd?, LoadAdError?> adLoadCallback) =>
         Load(AdsNetwork.RequireShared(), adUnitId, request, adLoadCallback);
 
     public static void Load(AdsNetwork network, string adUnitId, AdRequest request, Action<RewardedAd?, LoadAdError?> adLoadCallback) =>
-        network.LoadFullScreen(AdKind.Rewarded, adUnitId, request,
-            info => new RewardedAd(network, adUnitId, info, network.RewardFor(AdKind.Rewarded)), adLoadCallback);
-
-    public Reward GetRewardItem() => _reward;
-
-    public void Show(Action<Reward>? userRewardEarnedCallback) => ShowCore(userRewardEarnedCallback);
+        network.LoadFullScreen(AdKind.Rewarded, adUnitId, request, info => new RewardedAd(network, adUnitId, info), adLoadCallback);
 }
