@@ -71,22 +71,28 @@ public sealed partial class AdsManager
         Reward_no = null;
     }
 
-    public void RADEventHandlers(RewardedAd ad)
+    public void RADEventHandlers(RewardedAd ad) => RegisterRewardedEventHandlers(ad, "Rewarded ad", LoadRAD);
+
+    /// <summary>
+    /// The events of both rewarded kinds: a log line each under <paramref name="name"/>; closing or failing
+    /// starts the hide timer, and a closed ad is replaced through <paramref name="reload"/>.
+    /// </summary>
+    private void RegisterRewardedEventHandlers(RewardingFullScreenAd ad, string name, Action reload)
     {
-        ad.OnAdPaid += value => { if (logEnable) Log.Info($"ZK>> Rewarded ad paid {value.Value} {value.CurrencyCode}."); };
-        ad.OnAdImpressionRecorded += () => { if (logEnable) Log.Info("ZK>> Rewarded ad recorded an impression."); };
-        ad.OnAdClicked += () => { if (logEnable) Log.Info("ZK>> Rewarded ad was clicked."); };
-        ad.OnAdFullScreenContentOpened += () => { if (logEnable) Log.Info("ZK>> Rewarded ad full screen content opened."); };
+        ad.OnAdPaid += value => { if (logEnable) Log.Info($"ZK>> {name} paid {value.Value} {value.CurrencyCode}."); };
+        ad.OnAdImpressionRecorded += () => { if (logEnable) Log.Info($"ZK>> {name} recorded an impression."); };
+        ad.OnAdClicked += () => { if (logEnable) Log.Info($"ZK>> {name} was clicked."); };
+        ad.OnAdFullScreenContentOpened += () => { if (logEnable) Log.Info($"ZK>> {name} full screen content opened."); };
         ad.OnAdFullScreenContentClosed += () =>
         {
-            if (logEnable) Log.Info("ZK>> Rewarded ad full screen content closed.");
+            if (logEnable) Log.Info($"ZK>> {name} full screen content closed.");
             StartHideTimer();
-            LoadRAD();
+            reload();
         };
         ad.OnAdFullScreenContentFailed += error =>
         {
             StartHideTimer();
-            Log.Error("ZK>> Rewarded ad failed to open full screen content with error : " + error);
+            Log.Error($"ZK>> {name} failed to open full screen content with error : " + error);
         };
     }
 

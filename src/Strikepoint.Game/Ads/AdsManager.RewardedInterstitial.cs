@@ -62,22 +62,6 @@ public sealed partial class AdsManager
         RunPendingReward();
     }
 
-    public void RIADEventHandlers(RewardedInterstitialAd ad)
-    {
-        ad.OnAdPaid += value => { if (logEnable) Log.Info($"ZK>> Rewarded interstitial ad paid {value.Value} {value.CurrencyCode}."); };
-        ad.OnAdImpressionRecorded += () => { if (logEnable) Log.Info("ZK>> Rewarded interstitial ad recorded an impression."); };
-        ad.OnAdClicked += () => { if (logEnable) Log.Info("ZK>> Rewarded interstitial ad was clicked."); };
-        ad.OnAdFullScreenContentOpened += () => { if (logEnable) Log.Info("ZK>> Rewarded interstitial ad full screen content opened."); };
-        ad.OnAdFullScreenContentClosed += () =>
-        {
-            if (logEnable) Log.Info("ZK>> Rewarded interstitial ad full screen content closed.");
-            StartHideTimer();
-            LoadRIAD();
-        };
-        ad.OnAdFullScreenContentFailed += error =>
-        {
-            StartHideTimer();
-            Log.Error("ZK>> Rewarded interstitial ad failed to open full screen content with error : " + error);
-        };
-    }
+    public void RIADEventHandlers(RewardedInterstitialAd ad) =>
+        RegisterRewardedEventHandlers(ad, "Rewarded interstitial ad", LoadRIAD);
 }
