@@ -129,15 +129,10 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        PhysicsBody? body = Body;
-        if (body is null) return;
-        switch (mode)
-        {
-            case ForceMode.Force: body.AddForce(force); break;
-            case ForceMode.Acceleration: body.AddForce(force * _mass); break;
-            case ForceMode.Impulse: body.AddImpulse(force); break;
-            default: body.AddImpulse(force * _mass); break;
-        }
+        if (Body is not { } body) return;
+        Vector3 push = InBodyUnits(force, mode, out bool instant);
+        if (instant) body.AddImpulse(push);
+        else body.AddForce(push);
     }
 
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
@@ -146,15 +141,20 @@ public sealed class Rigidbody : Component
     /// <summary>A push at a world point: off-centre points also spin the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        PhysicsBody? body = Body;
-        if (body is null) return;
-        switch (mode)
-        {
-            case ForceMode.Force: body.AddForceAtPosition(force, position); break;
-            case ForceMode.Acceleration: body.AddForceAtPosition(force * _mass, position); break;
-            case ForceMode.Impulse: body.AddImpulseAtPosition(force, position); break;
-            default: body.AddImpulseAtPosition(force * _mass, position); break;
-        }
+        if (Body is not { } body) return;
+        Vector3 push = InBodyUnits(force, mode, out bool instant);
+        if (instant) body.AddImpulseAtPosition(push, position);
+        else body.AddForceAtPosition(push, position);
+    }
+
+    /// <summary>
+    /// A push in the units the body takes: the mass-free modes are scaled by mass, and the instant modes
+    /// (<paramref name="instant"/>) become impulses rather than forces over the next step.
+    /// </summary>
+    private Vector3 InBodyUnits(Vector3 force, ForceMode mode, out bool instant)
+    {
+        instant = mode is not (ForceMode.Force or ForceMode.Acceleration);
+        return mode is ForceMode.Force or ForceMode.Impulse ? force : force * _mass;
     }
 
     /// <summary>
