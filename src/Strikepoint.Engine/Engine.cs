@@ -51,6 +51,9 @@ public sealed class Engine : IDisposable
 
     public UiEventSystem Ui { get; }
 
+    /// <summary>The live canvases, for the UI draw list.</summary>
+    internal CanvasRegistry Canvases { get; } = new();
+
     public EngineLog Log { get; }
     public PrefStore Prefs { get; }
     public GameRandom Random { get; }

@@ -20,4 +20,8 @@ public sealed class Canvas : Component
         var offset = new Vector2((screenWidth - ReferenceResolution.X * scale) / 2f, (screenHeight - ReferenceResolution.Y * scale) / 2f);
         return (scale, offset);
     }
+
+    // Live canvases are known to the engine, so the draw list need not search the world for them.
+    protected override void OnEnable() => GameObject.Engine?.Canvases.Add(this);
+    protected override void OnDisable() => GameObject.Engine?.Canvases.Remove(this);
 }

@@ -6,8 +6,8 @@ namespace Strikepoint.Engine.UI;
 public readonly record struct UiDrawItem(Graphic Graphic, RectF ScreenRect, Color Color, float Scale);
 
 /// <summary>
-/// Walks the live canvases in draw order (ascending sort order, then hierarchy order, parents
-/// before children) and lists what to draw. The event system uses the same list for hits, so
+/// Walks the live canvases in draw order (ascending sort order, then creation order; within a
+/// canvas, parents before children) and lists what to draw. The event system uses the same list for hits, so
 /// what takes a click is exactly what is drawn on top.
 /// </summary>
 public static class UiDrawList
@@ -15,33 +15,14 @@ public static class UiDrawList
     public static void Build(Engine engine, List<UiDrawItem> items)
     {
         items.Clear();
-        var canvases = CanvasesInOrder(engine);
-        foreach (var canvas in canvases)
+        int width = engine.Screen.Width, height = engine.Screen.Height;
+        // Index loops: no enumerators each frame.
+        var canvases = engine.Canvases.RootsInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
         {
-            var (scale, _) = canvas.ScreenMapping(engine.Screen.Width, engine.Screen.Height);
-            Walk(canvas.GameObject, engine.Screen.Width, engine.Screen.Height, scale, items);
-        }
-    }
-
-    [ThreadStatic] private static List<Canvas>? _scratch;
-
-    private static List<Canvas> CanvasesInOrder(Engine engine)
-    {
-        {
-            var list = _scratch ??= new List<Canvas>();
-            list.Clear();
-            // Index loops: the lists are read-only interfaces, whose enumerators would be boxed every frame.
-            var objects = engine.World.Objects;
-            for (var i = 0; i < objects.Count; i++)
-            {
-                var go = objects[i];
-                if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
-                var c = go.GetComponent<Canvas>();
-                // Nested canvases draw as part of their parent canvas.
-                if (c is { IsActiveAndEnabled: true } && go.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null) list.Add(c);
-            }
-            list.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-            return list;
+            var canvas = canvases[i];
+            var (scale, _) = canvas.ScreenMapping(width, height);
+            Walk(canvas.GameObject, width, height, scale, items);
         }
     }
 
