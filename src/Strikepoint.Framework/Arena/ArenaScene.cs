@@ -209,13 +209,10 @@ public static class ArenaScene
         return g;
     }
 
+    /// <summary>A prop that is level geometry: it never moves, and the navigation grid is baked from it.</summary>
     public static GameObject Block(GameObject parent, string name, Vector3 center, Vector3 size, Color color)
     {
-        var go = new GameObject(name, parent);
-        go.Transform.Position = center;
-        go.Transform.LocalScale = size;
-        go.AddComponent<MeshRenderer>().Material = Material.Lit(color);
-        go.AddComponent<BoxCollider>();
+        var go = Prop(parent, name, center, size, color);
         go.AddComponent<StaticGeometry>();
         return go;
     }
