@@ -45,39 +45,28 @@ internal sealed class AdsRig
         return ad;
     }
 
-    public InterstitialAd LoadInterstitial(string unitId = "interstitial-unit")
-    {
-        InterstitialAd? loaded = null;
-        InterstitialAd.Load(Network, unitId, new AdRequest(), (ad, error) =>
-        {
-            Assert.Null(error);
-            loaded = ad;
-        });
-        Pump(Settings.Interstitial.LoadSeconds + Frame);
-        return loaded ?? throw new InvalidOperationException("interstitial did not load");
-    }
+    public InterstitialAd LoadInterstitial(string unitId = "interstitial-unit") =>
+        Load<InterstitialAd>(done => InterstitialAd.Load(Network, unitId, new AdRequest(), done),
+            Settings.Interstitial.LoadSeconds, "interstitial");
 
-    public RewardedAd LoadRewarded(string unitId = "rewarded-unit")
-    {
-        RewardedAd? loaded = null;
-        RewardedAd.Load(Network, unitId, new AdRequest(), (ad, error) =>
-        {
-            Assert.Null(error);
-            loaded = ad;
-        });
-        Pump(Settings.Rewarded.LoadSeconds + Frame);
-        return loaded ?? throw new InvalidOperationException("rewarded ad did not load");
-    }
+    public RewardedAd LoadRewarded(string unitId = "rewarded-unit") =>
+        Load<RewardedAd>(done => RewardedAd.Load(Network, unitId, new AdRequest(), done),
+            Settings.Rewarded.LoadSeconds, "rewarded ad");
 
-    public RewardedInterstitialAd LoadRewardedInterstitial(string unitId = "rewarded-interstitial-unit")
+    public RewardedInterstitialAd LoadRewardedInterstitial(string unitId = "rewarded-interstitial-unit") =>
+        Load<RewardedInterstitialAd>(done => RewardedInterstitialAd.Load(Network, unitId, new AdRequest(), done),
+            Settings.RewardedInterstitial.LoadSeconds, "rewarded interstitial");
+
+    /// <summary>Starts a load, pumps the network past its latency and returns the ad, which must have loaded.</summary>
+    private TAd Load<TAd>(Action<Action<TAd?, LoadAdError?>> start, double loadSeconds, string what) where TAd : FullScreenAd
     {
-        RewardedInterstitialAd? loaded = null;
-        RewardedInterstitialAd.Load(Network, unitId, new AdRequest(), (ad, error) =>
+        TAd? loaded = null;
+        start((ad, error) =>
         {
             Assert.Null(error);
             loaded = ad;
         });
-        Pump(Settings.RewardedInterstitial.LoadSeconds + Frame);
-        return loaded ?? throw new InvalidOperationException("rewarded interstitial did not load");
+        Pump(loadSeconds + Frame);
+        return loaded ?? throw new InvalidOperationException($"{what} did not load");
     }
 }
