@@ -162,7 +162,9 @@ public sealed class GameObject : EngineObject
     public void CollectTree(List<GameObject> into)
     {
         into.Add(this);
-        foreach (var child in Transform.Children) child.GameObject.CollectTree(into);
+        // An index loop: the children list is a read-only interface, whose enumerator would be boxed.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectTree(into);
     }
 
     internal void ChangeParent(Transform? oldParent, Transform? newParent)

@@ -20,6 +20,7 @@ public sealed class World
     private readonly List<Component> _pendingStarts = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<GameObject> _scratchTree = new();
+    private readonly Stack<(List<GameObject> Tree, List<bool> Before)> _activationBuffers = new();
     private bool _needsCompaction;
     private long _nextSerial;
 
@@ -105,8 +106,9 @@ public sealed class World
     private void Deactivate(GameObject go)
     {
         _engine.Routines.StopAllOn(go);
-        foreach (var c in go.Components)
-            if (c.Live) DisableComponent(c);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Live) DisableComponent(components[i]);
     }
 
     private void DisableComponent(Component c)
@@ -117,15 +119,25 @@ public sealed class World
 
     internal void SetActive(GameObject go, bool active)
     {
-        var tree = new List<GameObject>();
-        go.CollectTree(tree);
-        var before = new bool[tree.Count];
-        for (var i = 0; i < tree.Count; i++) before[i] = tree[i].ActiveInHierarchy;
-        go.SetActiveFlag(active);
-        ApplyActivationChanges(tree, before);
+        // Pooled buffers: pools switch objects on and off during play. A component woken here may itself switch
+        // objects, so each call rents its own pair.
+        var (tree, before) = _activationBuffers.Count > 0 ? _activationBuffers.Pop() : (new List<GameObject>(), new List<bool>());
+        try
+        {
+            go.CollectTree(tree);
+            for (var i = 0; i < tree.Count; i++) before.Add(tree[i].ActiveInHierarchy);
+            go.SetActiveFlag(active);
+            ApplyActivationChanges(tree, before);
+        }
+        finally
+        {
+            tree.Clear();
+            before.Clear();
+            _activationBuffers.Push((tree, before));
+        }
     }
 
-    private void ApplyActivationChanges(List<GameObject> tree, bool[] before)
+    private void ApplyActivationChanges(List<GameObject> tree, IReadOnlyList<bool> before)
     {
         for (var i = 0; i < tree.Count; i++)
         {

@@ -118,4 +118,38 @@ public class LifecycleTests
         Assert.Contains("Broken/Recorder.Update", error);
         Assert.Contains("boom", error);
     }
+
+    /// <summary>Switches another object with itself, so one activation change runs inside another.</summary>
+    private sealed class Follower : Component
+    {
+        public GameObject? Other;
+        protected override void OnEnable() => Other?.SetActive(true);
+        protected override void OnDisable() => Other?.SetActive(false);
+    }
+
+    [Fact]
+    public void Switching_a_tree_off_and_on_in_play_allocates_nothing_even_when_it_switches_another_tree_on_the_way()
+    {
+        var engine = TestEngine.WithEmptyScene();
+        var scene = engine.Scenes.ActiveScene!;
+        var other = scene.Create("Other");
+        var otherChild = new GameObject("OtherChild", other).AddComponent<Follower>();
+        var root = scene.Create("Root");
+        root.AddComponent<Follower>().Other = other;
+        for (var i = 0; i < 3; i++) new GameObject($"Child{i}", root).AddComponent<Follower>();
+        engine.Frames(1);
+        root.SetActive(false);
+        Assert.False(otherChild.IsActiveAndEnabled);
+        root.SetActive(true);
+        Assert.True(otherChild.IsActiveAndEnabled);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(otherChild.IsActiveAndEnabled && root.GetComponentInChildren<Follower>()!.IsActiveAndEnabled);
+    }
 }
