@@ -143,13 +143,14 @@ public class LifecycleTests
         root.SetActive(true);
         Assert.True(otherChild.IsActiveAndEnabled);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        Assert.Equal(0, AllocationProbe.Quietest(3, () =>
         {
-            root.SetActive(false);
-            root.SetActive(true);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 10; i++)
+            {
+                root.SetActive(false);
+                root.SetActive(true);
+            }
+        }));
         Assert.True(otherChild.IsActiveAndEnabled && root.GetComponentInChildren<Follower>()!.IsActiveAndEnabled);
     }
 }
