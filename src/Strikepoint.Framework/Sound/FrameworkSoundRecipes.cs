@@ -50,9 +50,9 @@ internal static class FrameworkSoundRecipes
     /// <summary>A bullet into a body: a dull, wet thud.</summary>
     public static AudioClip ImpactFlesh(Random r, string name)
     {
-        var thud = ExpDecay(Normalize(LowPass(PinkNoise(0.14, r), 600)), 0.03);
-        var body = ExpDecay(Tone(Waveform.Sine, 0.14, 130, 70), 0.035);
-        var wet = ExpDecay(Normalize(BandPass(WhiteNoise(0.14, r), 900, 2500)), 0.012);
+        var thud = ExpDecay(Normalize(LowPass(PinkNoise(0.2, r), 600)), 0.03);
+        var body = ExpDecay(Tone(Waveform.Sine, 0.2, 130, 70), 0.035);
+        var wet = ExpDecay(Normalize(BandPass(WhiteNoise(0.2, r), 900, 2500)), 0.012);
         return Normalize(Mix(name, thud, Gain(body, 0.7f), Gain(wet, 0.3f)), 0.6f);
     }
 

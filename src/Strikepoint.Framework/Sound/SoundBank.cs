@@ -26,6 +26,13 @@ public static class SoundBank
         foreach (var sound in sounds) _ = Clip(sound);
     }
 
+    /// <summary>Synthesises a fresh copy of <paramref name="sound"/> from its recipe and seed (the bank keeps the first).</summary>
+    internal static AudioClip Build(FrameworkSound sound)
+    {
+        var entry = Entries[Index(sound)];
+        return entry.Recipe(new Random(entry.Seed), sound.ToString());
+    }
+
     private static int Index(FrameworkSound sound)
     {
         var i = (int)sound;
@@ -38,9 +45,8 @@ public static class SoundBank
         var clips = new Lazy<AudioClip>[Entries.Length];
         for (var i = 0; i < clips.Length; i++)
         {
-            var entry = Entries[i];
-            var name = ((FrameworkSound)i).ToString();
-            clips[i] = new Lazy<AudioClip>(() => entry.Recipe(new Random(entry.Seed), name), LazyThreadSafetyMode.ExecutionAndPublication);
+            var sound = (FrameworkSound)i;
+            clips[i] = new Lazy<AudioClip>(() => Build(sound), LazyThreadSafetyMode.ExecutionAndPublication);
         }
         return clips;
     }
