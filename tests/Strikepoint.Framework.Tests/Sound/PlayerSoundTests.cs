@@ -1,3 +1,4 @@
+using System.Numerics;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Core;
 using Strikepoint.Framework.Sound;
@@ -120,5 +121,36 @@ public class PlayerSoundTests
         Assert.Equal(0f, shooter.hitPoints);
         Assert.Equal(0.0167 * 0.8, voice.PlaybackTime, 0.01);
         Assert.True(voice.Pitch < 1f);
+    }
+
+    [Fact]
+    public void FootstepsFollowTheGroundCoveredAndAJumpLandsWithAThud()
+    {
+        using var yard = SoundYard.Build(audible: false);
+        var input = yard.Player.Input;
+        var walker = yard.Player.Walker;
+        yard.Engine.Frames(60);
+        // Spawning a hair above the floor and standing still make no sound.
+        Assert.Equal(0, yard.Mixer.ActiveVoiceCount);
+
+        var from = walker.Transform.Position;
+        input.moveInput = new Vector2(0f, 1f);
+        yard.Engine.Frames(3 * 60);
+        input.moveInput = Vector2.Zero;
+        yard.Engine.Frames(30);
+        var walked = Vector3.Distance(from, walker.Transform.Position);
+        // The first step comes after half a stride, then one each stride.
+        var steps = (int)((walked - walker.strideLength / 2f) / walker.strideLength) + 1;
+        Assert.InRange(yard.Mixer.ActiveVoiceCount, steps - 1, steps + 1);
+        Assert.True(steps >= 4, $"walked {walked} m");
+
+        var before = yard.Mixer.ActiveVoiceCount;
+        input.jumpPress = true;
+        yard.Engine.Step(Frame);
+        input.jumpPress = false;
+        Assert.False(walker.grounded);
+        yard.Engine.FramesUntil(() => walker.grounded, 120);
+        yard.Engine.Frames(10);
+        Assert.Equal(before + 1, yard.Mixer.ActiveVoiceCount);
     }
 }
