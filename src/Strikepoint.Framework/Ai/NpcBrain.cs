@@ -1,13 +1,16 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Player;
+using Strikepoint.Framework.Sound;
 
 namespace Strikepoint.Framework.Ai;
 
 /// <summary>
 /// A framework NPC, used for the zombies: chases the player along the grid and hits when in reach, with a
 /// standing and a crouched phase that alternate for its life. A zombie that walks into a "ZombieDestroyer"
-/// trigger is removed.
+/// trigger is removed. It growls now and then while it hunts, snarls as it swings and groans as it falls, all
+/// from one mouth (a new sound cuts the last) that moves with it.
 /// </summary>
 public sealed class NpcBrain : Component
 {
@@ -24,12 +27,18 @@ public sealed class NpcBrain : Component
     public bool dead;
     public int attacksLanded;
     public ShooterPlayer? player;
+    /// <summary>The zombie's 3D source; made at start when not given.</summary>
+    public AudioSource? voice;
+    public float minGrowlInterval = 3f;
+    public float maxGrowlInterval = 7f;
 
     private NavAgent? _agent;
     private BodyRig? _rig;
     private float _nextAttack;
     private float _hitAt = -1f;
     private float _fallTime = -1f;
+    private float _nextGrowl;
+    private SoundVariation _variation;
 
     protected override void Start()
     {
@@ -37,6 +46,11 @@ public sealed class NpcBrain : Component
         _rig = GetComponent<BodyRig>();
         player ??= FindObjectOfType<ShooterPlayer>();
         if (_rig is not null) _rig.armsForward = true;
+        SoundBank.Preload(FrameworkSound.ZombieGrowl, FrameworkSound.ZombieAttack, FrameworkSound.ZombieDeath);
+        voice ??= SoundPlayback.AddWorldSource(GameObject, FrameworkSound.ZombieGrowl);
+        _variation = new SoundVariation(Transform.Position);
+        // A pack does not growl in chorus: the first growl comes at a different moment for each.
+        _nextGrowl = (float)Time.Time + _variation.Range(0.5f, minGrowlInterval + 1f);
         Invoke(nameof(CrouchFunction), TimeToCrouch);
     }
 
@@ -71,12 +85,15 @@ public sealed class NpcBrain : Component
                 _nextAttack = now + attackInterval;
                 _hitAt = now + attackHitDelay;
                 _rig?.Swing();
+                voice?.PlayVoice(FrameworkSound.ZombieAttack, 1f, _variation.Range(0.9f, 1.1f));
+                _nextGrowl = now + _variation.Range(minGrowlInterval, maxGrowlInterval);
             }
         }
         else if (player.hitPoints > 0f && distance <= sightRange)
         {
             _agent.speed = isCrouchState ? runSpeed * 0.5f : runSpeed;
             _agent.SetDestination(player.Transform.Position);
+            if (now >= _nextGrowl) Growl(now);
         }
         else _agent.Stop();
 
@@ -111,6 +128,13 @@ public sealed class NpcBrain : Component
         if (_agent is not null) _agent.Enabled = false;
         CancelInvoke();
         _fallTime = (float)Time.Time;
+        voice?.PlayVoice(FrameworkSound.ZombieDeath, 1f, _variation.Range(0.9f, 1.05f));
+    }
+
+    private void Growl(float now)
+    {
+        _nextGrowl = now + _variation.Range(minGrowlInterval, maxGrowlInterval);
+        voice?.PlayVoice(FrameworkSound.ZombieGrowl, _variation.Range(0.8f, 1f), _variation.Range(0.85f, 1.15f));
     }
 
     private void AnimateFall(float now)

@@ -1,6 +1,8 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Player;
+using Strikepoint.Framework.Sound;
 using Strikepoint.Framework.Weapons;
 
 namespace Strikepoint.Framework.Ai;
@@ -11,7 +13,7 @@ public enum SoldierState { Idle, Patrol, Search, Combat, Cover, Dead }
 /// An AI soldier: stands or patrols, hears the player's unsilenced shots and goes to look, sees the player in its
 /// view cone when nothing is in the way, then closes in along the grid, keeps its distance, takes cover when
 /// hurt, and shoots in bursts after a reaction time with an aim error that shrinks as it tracks. Flinches when
-/// hit and falls when dead.
+/// hit and falls when dead. Its shots are heard from where it stands, fading with distance.
 /// </summary>
 public sealed class SoldierAi : Component
 {
@@ -39,6 +41,8 @@ public sealed class SoldierAi : Component
     public Vector3 lastKnownPlayerPos;
     public int shotsFired;
     public ShooterPlayer? player;
+    /// <summary>The soldier's 3D source; made at start when not given.</summary>
+    public AudioSource? voice;
 
     private NavAgent? _agent;
     private BodyRig? _rig;
@@ -57,6 +61,7 @@ public sealed class SoldierAi : Component
     private float _coverUntil;
     private float _fallTime = -1f;
     private float _aimSettle;
+    private SoundVariation _variation;
     private readonly List<CoverPoint> _covers = new(16); // sized up front: the search runs in the middle of a fight
 
     public bool IsDead => state == SoldierState.Dead;
@@ -70,6 +75,9 @@ public sealed class SoldierAi : Component
         _effects = FindObjectOfType<ImpactEffects>();
         player ??= FindObjectOfType<ShooterPlayer>();
         if (state == SoldierState.Idle && patrolPoints.Length > 0) state = SoldierState.Patrol;
+        SoundBank.Preload(FrameworkSound.SoldierShot);
+        voice ??= SoundPlayback.AddWorldSource(GameObject, FrameworkSound.SoldierShot);
+        _variation = new SoundVariation(Transform.Position);
         // Shots from before this soldier existed were never heard.
         _lastHeardShot = (float)Time.Time;
         // Spread the senses of many soldiers over frames.
@@ -212,6 +220,7 @@ public sealed class SoldierAi : Component
         var p = player!;
         shotsFired++;
         _rig?.Kick();
+        voice?.PlayOneShot(FrameworkSound.SoldierShot, 1f, _variation.Range(0.94f, 1.06f));
         var muzzle = Transform.Position + Vector3.UnitY * 1.35f + Transform.Forward * 0.5f + Transform.Right * 0.2f;
         var chest = AiSenses.ChestOf(p);
         // The aim starts loose and tightens the longer the soldier tracks the player.

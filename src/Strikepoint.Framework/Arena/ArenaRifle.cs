@@ -1,17 +1,20 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Framework.Ai;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Damage;
 using Strikepoint.Framework.Player;
+using Strikepoint.Framework.Sound;
 using Strikepoint.Framework.Weapons;
 
 namespace Strikepoint.Framework.Arena;
 
 /// <summary>
 /// A plain weapon for the test arena and the framework's own tests: hitscan or thrown, with a magazine and a
-/// reserve, reloads, tracers, impacts and marks, kick into the look controller. It exercises what the game's
-/// weapon component will use of the framework, without being that component.
+/// reserve, reloads, tracers, impacts and marks, kick into the look controller, and the sounds in the player's
+/// hands (shot, dry click on an empty chamber, magazine out and in). It exercises what the game's weapon
+/// component will use of the framework, without being that component.
 /// </summary>
 public sealed class ArenaRifle : Component, IWeaponBehavior
 {
@@ -77,9 +80,19 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
     public int grenadePoolIndex = -1;
     public float throwForce = 14f;
     public ShooterPlayer? player;
+    /// <summary>The weapon's 2D source; made at start when not given.</summary>
+    public AudioSource? voice;
 
     private float _startTime;
     private float _reloadEnd = -1f;
+    private float _lastEmptyPull = float.NegativeInfinity;
+    private SoundVariation _variation = new(new Vector3(4f, 5f, 6f));
+
+    protected override void Start()
+    {
+        SoundBank.Preload(FrameworkSound.RifleShot, FrameworkSound.DryFire, FrameworkSound.MagazineOut, FrameworkSound.MagazineIn);
+        voice ??= SoundPlayback.AddPersonalSource(GameObject);
+    }
 
     public void InitializeWeapon()
     {
@@ -102,6 +115,7 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
         _reloadEnd = (float)Time.Time + reloadTime;
         if (player?.AimSightsComponent is { } s) s.reloading = true;
         FindObjectOfType<ViewAnimOffsets>()?.Play("CamReloadMP5");
+        voice?.PlayOneShot(FrameworkSound.MagazineOut);
     }
 
     protected override void Update()
@@ -118,6 +132,7 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
             bulletsLeft += need;
             ammo -= need;
             if (player.AimSightsComponent is { } s) s.reloading = false;
+            voice?.PlayOneShot(FrameworkSound.MagazineIn);
         }
         if (input is null) return;
         if (input.reloadPress) CheckForReload();
@@ -150,10 +165,16 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
         if (player.WeaponInventoryComponent is { switching: true }) return;
         if (player.FPSWalkerComponent is { sprintActive: true }) return;
         if (grenadePoolIndex >= 0) { Throw(); return; }
-        if (bulletsLeft <= 0) { CheckForReload(); return; }
+        if (bulletsLeft <= 0)
+        {
+            if (!CheckForReload()) DryFire(now);
+            return;
+        }
         bulletsLeft--;
         shootStartTime = now;
         shooting = true;
+        // A silenced weapon is not silent in the hands, only much softer.
+        voice?.PlayOneShot(FrameworkSound.RifleShot, silentShots ? 0.35f : 1f, _variation.Range(0.97f, 1.03f));
         var cam = player.mainCamTransform;
         var dir = Vector3.Normalize(cam.Forward + Random.InsideUnitSphere * spread);
         var physics = Engine.Physics;
@@ -175,6 +196,13 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
         }
         else effects?.BulletTracers(dir, cam.Position + cam.Forward * 0.3f, range, 0f, true);
         if (player.MouseLookComponent is { } look) { look.recoilY += 0.6f; look.recoilX += Random.Range(-0.25f, 0.25f); }
+    }
+
+    /// <summary>One click per pull of the trigger on an empty chamber: a trigger held down is asked every frame.</summary>
+    private void DryFire(float now)
+    {
+        if (now - _lastEmptyPull > 0.1f) voice?.PlayOneShot(FrameworkSound.DryFire);
+        _lastEmptyPull = now;
     }
 
     private void Throw()

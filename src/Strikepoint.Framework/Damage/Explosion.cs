@@ -2,14 +2,15 @@ using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Player;
+using Strikepoint.Framework.Sound;
 using Strikepoint.Framework.Weapons;
 
 namespace Strikepoint.Framework.Damage;
 
 /// <summary>
 /// An explosion: damage to everything in the radius with linear falloff, except what solid level geometry
-/// shields (cover); a push on rigid bodies; the player hurt the same way; a flash of light, a scorch mark and
-/// a burst of particles.
+/// shields (cover); a push on rigid bodies; the player hurt the same way; a flash of light, a scorch mark,
+/// a burst of particles and a blast heard from the centre.
 /// </summary>
 public static class Explosion
 {
@@ -76,7 +77,8 @@ public static class Explosion
         flash.AddComponent<FadeAndDestroy>().lifetime = 0.6f;
         source.GameObject.Scene?.Add(flash);
         ps.Emit(40);
-        // The explosion's sound is played by the game's audio once engine sources exist; the event is logged for now.
+        // A one-shot at the centre rather than a source on the flash: the blast rings on after the flash is gone.
+        SoundPlayback.PlayAt(source.Engine, FrameworkSound.Explosion, center);
     }
 }
 

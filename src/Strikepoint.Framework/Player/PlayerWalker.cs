@@ -1,5 +1,7 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
+using Strikepoint.Framework.Sound;
 
 namespace Strikepoint.Framework.Player;
 
@@ -7,7 +9,8 @@ namespace Strikepoint.Framework.Player;
 /// The player's feet: a capsule moved by continuous sweeps that slides along walls, steps up ledges and stairs,
 /// and never passes through geometry however fast it goes (the sweep is continuous and keeps a skin gap). Walks,
 /// sprints, crouches, lies prone, jumps, falls under gravity (with fall damage) and swims in water volumes.
-/// The object's position is the bottom of the capsule.
+/// The object's position is the bottom of the capsule. Soft footsteps follow the distance walked, and a landing
+/// from a jump or a fall thuds by its height.
 /// </summary>
 public sealed class PlayerWalker : Component
 {
@@ -40,6 +43,12 @@ public sealed class PlayerWalker : Component
     public bool forwardSprintOnly = true;
     public bool crouchToggle = true;
     public int collisionMask = ~((1 << Layers.Water) | (1 << Layers.UI));
+    /// <summary>Ground covered between two footsteps.</summary>
+    public float strideLength = 2.4f;
+    /// <summary>Landings from lower than this make no sound (spawning, stepping off a kerb).</summary>
+    public float landingSoundHeight = 0.4f;
+    /// <summary>The player's own 2D source for feet; made at start when not given.</summary>
+    public AudioSource? footstepSource;
 
     // State read by the weapon and the rest of the framework.
     public bool hideWeapon;
@@ -77,6 +86,8 @@ public sealed class PlayerWalker : Component
     private float _waterSurfaceY;
     private readonly PhysicsShape[] _touching = new PhysicsShape[16];
     private readonly Collider[] _water = new Collider[4];
+    private float _stride;
+    private SoundVariation _variation = new(new Vector3(3f, 1f, 2f));
 
     public float CurrentHeight => _height;
 
@@ -89,6 +100,8 @@ public sealed class PlayerWalker : Component
         midPos = standingCamHeight;
         ApplyCapsule();
         _fallStartY = Transform.Position.Y;
+        SoundBank.Preload(FrameworkSound.Footstep, FrameworkSound.Landing);
+        footstepSource ??= SoundPlayback.AddPersonalSource(GameObject);
     }
 
     private PhysicsWorld World => Engine.Physics.World;
@@ -155,8 +168,24 @@ public sealed class PlayerWalker : Component
         
         ProbeGround(wasGrounded);
         currentSpeed = new Vector2(velocity.X, velocity.Z).Length();
+        Footsteps(dt);
         midPos = MathUtil.MoveTowards(midPos, TargetCamHeight, 3.5f * dt);
         proneRisen = !prone && midPos < standingCamHeight - 0.05f;
+    }
+
+    private void Footsteps(float dt)
+    {
+        if (!grounded || swimming || currentSpeed < 0.5f)
+        {
+            // Half a stride in hand, so the first step comes soon after setting off.
+            _stride = strideLength * 0.5f;
+            return;
+        }
+        _stride += currentSpeed * dt;
+        if (_stride < strideLength) return;
+        _stride -= strideLength;
+        var loudness = prone ? 0.3f : crouched ? 0.5f : sprintActive ? 1.3f : 1f;
+        footstepSource?.PlayOneShot(FrameworkSound.Footstep, loudness * _variation.Range(0.8f, 1f), _variation.Range(0.9f, 1.1f));
     }
 
     private float TargetCamHeight => prone ? proneCamHeight : crouched ? crouchCamHeight : standingCamHeight;
@@ -320,6 +349,9 @@ public sealed class PlayerWalker : Component
         if (drop > fallDamageThreshold && playerComponent is not null)
             playerComponent.ApplyDamage((drop - fallDamageThreshold) * fallDamageMultiplier);
         if (velocity.Y < 0f) velocity.Y = 0f;
+        if (drop >= landingSoundHeight)
+            footstepSource?.PlayOneShot(FrameworkSound.Landing, Math.Clamp(drop / 2.5f, 0.4f, 1.2f), _variation.Range(0.95f, 1.05f));
+        _stride = 0f;
     }
 
     private void UpdateWater()

@@ -1,7 +1,9 @@
+using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.UI;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
+using Strikepoint.Framework.Sound;
 using Strikepoint.Framework.Weapons;
 
 namespace Strikepoint.Framework.Player;
@@ -10,6 +12,7 @@ namespace Strikepoint.Framework.Player;
 /// The player: hit points, damage with a red flash and a hit direction, the hit marker, zoom and backstab state,
 /// the HUD objects the weapons write to. When hit points first fall below 2 the mission controller on "Scripts"
 /// is told once; with the stored "AutoFire" at 1 the current weapon fires while the view rests on flesh.
+/// A hurt player grunts (not for every pellet of a burst); the main camera hears the scene when nothing else does.
 /// </summary>
 public sealed class ShooterPlayer : Component
 {
@@ -50,8 +53,14 @@ public sealed class ShooterPlayer : Component
     public float lastHitTime = -10f;
     public float lastHurtTime = -10f;
     public Vector3 lastHurtDirection;
+    /// <summary>The player's own 2D source for the grunts; made at start when not given.</summary>
+    public AudioSource? voice;
+    /// <summary>Hits closer together than this share one grunt.</summary>
+    public float hurtSoundInterval = 0.3f;
 
     private float _painAlpha;
+    private float _lastHurtSound = float.NegativeInfinity;
+    private SoundVariation _variation = new(new Vector3(7f, 8f, 9f));
 
     // The player in play asks for the cursor for mouse look; the window still releases it
     // whenever a panel with buttons is open or the game is paused.
@@ -66,6 +75,9 @@ public sealed class ShooterPlayer : Component
         InputComponent ??= GetComponent<InputState>();
         MouseLookComponent ??= GetComponent<LookController>();
         gameType = Prefs.GetInt("Game Type");
+        SoundBank.Preload(FrameworkSound.PlayerHurt);
+        voice ??= SoundPlayback.AddPersonalSource(GameObject);
+        if (Engine.Audio.ActiveListener is null && mainCamTransform is { } cam) cam.GameObject.AddComponent<AudioListener>();
         foreach (var o in waveUiObjs) o?.SetActive(gameType == 2);
     }
 
@@ -99,12 +111,22 @@ public sealed class ShooterPlayer : Component
         if (damage <= 0f || hitPoints <= 0f) return;
         hitPoints = MathF.Max(0f, hitPoints - damage);
         lastHurtTime = (float)Time.Time;
+        HurtSound(lastHurtTime);
         _painAlpha = MathF.Min(0.7f, _painAlpha + 0.25f + damage / maximumHitPoints);
         if (attacker is not null)
         {
             var d = attacker.Position - Transform.Position;
             lastHurtDirection = Transform.InverseTransformDirection(new Vector3(d.X, 0f, d.Z));
         }
+    }
+
+    private void HurtSound(float now)
+    {
+        var died = hitPoints <= 0f;
+        if (!died && now - _lastHurtSound < hurtSoundInterval) return;
+        _lastHurtSound = now;
+        // The last grunt is lower and fuller.
+        voice?.PlayVoice(FrameworkSound.PlayerHurt, died ? 1.3f : 1f, died ? 0.8f : _variation.Range(0.92f, 1.08f));
     }
 
     public void HealPlayer(float amount) => hitPoints = MathF.Min(maximumHitPoints, hitPoints + amount);

@@ -1,13 +1,15 @@
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Collision;
+using Strikepoint.Framework.Sound;
 
 namespace Strikepoint.Framework.Weapons;
 
 /// <summary>
 /// What a hit leaves behind: a burst of particles by surface (blood on flesh, a splash on water, dust and sparks
 /// elsewhere), bullet marks as pooled decals up to a cap (the oldest is reused), tracers flying along a shot,
-/// and scorch marks of explosions. Everything is made up front and reused.
+/// and scorch marks of explosions, with a soft sound of the hit where it landed. Everything is made up front and
+/// reused, the sounds of hits and blasts included.
 /// </summary>
 public sealed class ImpactEffects : Component
 {
@@ -26,12 +28,14 @@ public sealed class ImpactEffects : Component
     private int _markCursor;
     private readonly List<Tracer> _tracers = new();
     private int _tracerCursor;
+    private SoundVariation _variation = new(new Vector3(1f, 2f, 3f));
 
     public int ActiveMarks { get; private set; }
     public int TracersFired { get; private set; }
 
     protected override void Awake()
     {
+        SoundBank.Preload(FrameworkSound.ImpactHard, FrameworkSound.ImpactFlesh, FrameworkSound.ImpactWater, FrameworkSound.Explosion);
         for (var k = 0; k < (int)Kind.Count; k++)
         {
             _bursts[k] = new ParticleSystem[burstsPerKind];
@@ -90,11 +94,26 @@ public sealed class ImpactEffects : Component
     public void ImpactEffect(Collider? hitCollider, Vector3 point, bool npcAttack, bool melee, Vector3 normal)
     {
         var tag = hitCollider?.Tag ?? Tags.Untagged;
-        if (tag == Tags.Flesh) { Burst(Kind.Blood, point, normal, melee ? 14 : 9); return; }
-        if (tag == Tags.Water) { Burst(Kind.Water, point, Vector3.UnitY, 12); return; }
+        var engine = Engine;
+        if (tag == Tags.Flesh)
+        {
+            Burst(Kind.Blood, point, normal, melee ? 14 : 9);
+            SoundPlayback.PlayAt(engine, FrameworkSound.ImpactFlesh, point, melee ? 1.4f : 1f, ImpactPitch());
+            return;
+        }
+        if (tag == Tags.Water)
+        {
+            Burst(Kind.Water, point, Vector3.UnitY, 12);
+            SoundPlayback.PlayAt(engine, FrameworkSound.ImpactWater, point, 1f, ImpactPitch());
+            return;
+        }
+        SoundPlayback.PlayAt(engine, FrameworkSound.ImpactHard, point, melee ? 1.4f : 1f, ImpactPitch());
         Burst(Kind.Dust, point, normal, melee ? 4 : 6);
         if (!melee && !npcAttack) Burst(Kind.Sparks, point, normal, 5);
     }
+
+    /// <summary>Each hit a little higher or lower than the last, so a burst does not ring like one note.</summary>
+    private float ImpactPitch() => _variation.Range(0.88f, 1.12f);
 
     /// <summary>A bullet mark where the hit landed (never on flesh or water); the oldest is reused past the cap.</summary>
     public void BulletMarks(RaycastHit hit, bool melee)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Strikepoint.Engine.Audio;
 using Strikepoint.Framework.Ai;
 using Strikepoint.Framework.Arena;
 using Strikepoint.Framework.Weapons;
@@ -6,14 +7,22 @@ using static Strikepoint.Framework.Tests.FrameworkTestEngine;
 
 namespace Strikepoint.Framework.Tests.Arena;
 
-/// <summary>Steady play in the arena allocates nothing, so a long fight never stalls on the collector.</summary>
+/// <summary>
+/// Steady play in the arena allocates nothing, so a long fight never stalls on the collector: silent as on a machine
+/// without sound, or audible, with every shot, impact, growl and step started and mixed.
+/// </summary>
 public class ArenaSteadyFrameTests
 {
-    [Fact]
-    public void ASteadyArenaFightAllocatesNothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASteadyArenaFightAllocatesNothing(bool audible)
     {
         var (engine, layout) = FrameworkTestEngine.Arena(new ArenaScene.Options(Soldiers: 8, Zombies: 8, Props: true, Seed: 3), seed: 3);
         using var _ = engine;
+        var backend = audible ? new OfflineAudioBackend(engine.Audio.Mixer) : null;
+        if (backend is not null) engine.Audio.UseBackend(backend);
+        double heard = 0;
         var shooter = layout.Player.Shooter;
         shooter.hitPoints = shooter.maximumHitPoints = float.MaxValue; // the fight goes on
         // The HUD ammunition figure is the one thing that makes a new string, once per shot: leave it out.
@@ -30,15 +39,19 @@ public class ArenaSteadyFrameTests
                 input.lookInput = new Vector2((frame / 120) % 2 == 0 ? 2f : -2f, 0f);
                 input.fireHold = frame % 90 < 20;
                 engine.Step(Frame);
+                if (backend is not null)
+                    foreach (var sample in backend.LastBuffer) heard += sample * sample;
             }
         }
         Play(600); // the grid baked, paths planned, pools and buffers grown
+        heard = 0;
 
         long allocated = AllocationProbe.Quietest(3, () => Play(40));
 
         // The window was a real fight: soldiers engaged and zombies hunting, everyone still standing.
         Assert.Contains(layout.Soldiers, s => s.GetComponent<SoldierAi>()!.state is SoldierState.Combat or SoldierState.Cover);
         Assert.All(layout.Zombies, z => Assert.False(z.IsDestroyed));
+        Assert.Equal(audible, heard > 0);
         Assert.Equal(0, allocated);
     }
 }
