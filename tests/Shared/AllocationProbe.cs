@@ -1,4 +1,4 @@
-namespace Strikepoint.Framework.Tests;
+namespace Strikepoint.Testing;
 
 /// <summary>
 /// Bytes a piece of work allocates on this thread. The runtime may allocate once while it
