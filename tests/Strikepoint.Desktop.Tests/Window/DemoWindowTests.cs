@@ -85,15 +85,13 @@ public class DemoWindowTests
 
         using var game = new GameProcess(display, "--scene", "Demo", "--data-dir", data, "--frames", "1000000",
             "--width", $"{Width}", "--height", $"{Height}", "--report", report);
-        var window = Tools.Run(display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
-        var geometry = Tools.Run(display, "xdotool", "getwindowgeometry", "--shell", window);
-        int Field(string key) => int.Parse(geometry.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..]);
-        var (x, y) = (Field("X") + (int)target.X, Field("Y") + (int)target.Y);
-
         var log = Path.Combine(data, "logs", "engine.log");
         WaitFor(() => ReadShared(log).Contains("Scene active: Demo"), "the demo scene to start");
+        // The window is centred after it is created, so its position is only settled once the scene runs; moving
+        // relative to the window resolves that position at the moment of the move.
+        var window = Tools.Run(display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
         // A press long enough to span frames, as a hand's is: the game sees the button go down and up.
-        Tools.Run(display, "xdotool", "mousemove", $"{x}", $"{y}");
+        Tools.Run(display, "xdotool", "mousemove", "--window", window, $"{(int)target.X}", $"{(int)target.Y}");
         Thread.Sleep(150);
         Tools.Run(display, "xdotool", "mousedown", "1");
         Thread.Sleep(120);
