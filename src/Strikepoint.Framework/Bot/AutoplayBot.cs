@@ -57,6 +57,7 @@ public sealed class AutoplayBot : Component, IInputSource
         _body = _player?.FPSWalkerComponent?.capsule?.Body();
         _wander.heading = Transform.EulerAngles.Y;
         TakeOver();
+        Log.Info($"Autoplay: the built-in bot plays '{Name}'");
     }
 
     // Enabling and disabling hands the player between the bot and the devices.
