@@ -68,6 +68,12 @@ public sealed class Engine : IDisposable
     /// <summary>The wall clock as 100-nanosecond ticks (UTC); tests may replace it.</summary>
     public Func<long> WallClockTicks { get; set; } = static () => DateTime.UtcNow.Ticks;
 
+    /// <summary>
+    /// The built-in bot plays: a host sets this before the first scene, and the game's player code hands every
+    /// player that starts to the bot instead of the devices.
+    /// </summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>True while the application is paused (focus lost, minimised, a full-screen ad).</summary>
     public bool IsPaused { get; private set; }
 

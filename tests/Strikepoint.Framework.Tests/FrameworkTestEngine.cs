@@ -11,19 +11,20 @@ internal static class FrameworkTestEngine
 {
     public const float Frame = 1f / 60f;
 
-    public static GameEngine Create(Action<Scene> build, int seed = 1)
+    public static GameEngine Create(Action<Scene> build, int seed = 1, bool autoplay = false)
     {
         var registry = new SceneRegistry();
         registry.Add("Test", build);
-        var engine = new GameEngine(registry, PrefStore.InMemory(), seed: seed);
+        var engine = new GameEngine(registry, PrefStore.InMemory(), seed: seed) { Autoplay = autoplay };
         engine.Scenes.LoadSceneNow("Test");
         return engine;
     }
 
-    public static (GameEngine Engine, ArenaScene.Layout Layout) Arena(ArenaScene.Options options, int seed = 1)
+    /// <summary>The arena after its first frame; with <paramref name="autoplay"/> the built-in bot plays.</summary>
+    public static (GameEngine Engine, ArenaScene.Layout Layout) Arena(ArenaScene.Options options, int seed = 1, bool autoplay = false)
     {
         ArenaScene.Layout? layout = null;
-        var engine = Create(scene => layout = ArenaScene.Build(scene, options), seed);
+        var engine = Create(scene => layout = ArenaScene.Build(scene, options), seed, autoplay);
         engine.Step(Frame);
         return (engine, layout!);
     }

@@ -70,7 +70,7 @@ public sealed class GameSession : IDisposable
             prefs.SetString("Selected_Episode", options.Episode);
             prefs.SetInt("Selected_Level", level);
         }
-        if (options.Autoplay) log.Warning("--autoplay: this build has no bot yet; the game runs without one.");
+        engine.Autoplay = options.Autoplay;
 
         return new GameSession(options, engine, commands is null ? null : new ScriptPlayer(commands, engine));
     }

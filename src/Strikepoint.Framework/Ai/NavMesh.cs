@@ -23,6 +23,8 @@ public sealed class NavMesh : Component
 
     private NavGrid Bake()
     {
+        // Colliders join the physics world lazily; asked in the first frame, the level's boxes may not have yet.
+        Engine.Physics.SyncTransforms();
         var boxes = new List<NavBox>();
         foreach (var box in FindObjectsOfType<BoxCollider>())
         {

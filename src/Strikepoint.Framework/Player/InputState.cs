@@ -33,13 +33,19 @@ public sealed class InputState : Component
     public Vector2 moveInput;
     /// <summary>The player walks forward by itself.</summary>
     public bool isAutoMove;
-    /// <summary>Read the engine's devices each frame; tests and bots may turn it off and write the fields.</summary>
+    /// <summary>Read the engine's devices each frame; tests may turn it off and write the fields.</summary>
     public bool readDevices = true;
+    /// <summary>
+    /// Writes this frame's input in the devices' place while set (the built-in bot). It is asked here, where the
+    /// devices would be read, so every component of the player sees its input in the same frame.
+    /// </summary>
+    public IInputSource? source;
 
     private static readonly string[] WeaponButtons = ["Weapon1", "Weapon2", "Weapon3", "Weapon4", "Weapon5", "Weapon6", "Weapon7", "Weapon8", "Weapon9"];
 
     protected override void Update()
     {
+        if (source is not null) { source.Fill(this); return; }
         if (!readDevices) return;
         var input = Input;
         fireHold = input.GetButton("Fire1");

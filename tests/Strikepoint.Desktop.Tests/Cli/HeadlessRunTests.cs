@@ -38,6 +38,21 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Autoplay_in_the_arena_hands_the_player_to_the_bot_and_runs_without_errors()
+    {
+        using var dir = new TempDir();
+        var (exit, report) = Run(dir, "--autoplay", "--scene", "Arena", "--frames", "900");
+        Assert.Equal(ExitCodes.Ok, exit);
+        Assert.Equal("Arena", report.GetProperty("activeScene").GetString());
+        Assert.Equal(900, report.GetProperty("frames").GetInt32());
+        Assert.Equal(0, report.GetProperty("log").GetProperty("error").GetInt32());
+        Assert.Empty(report.GetProperty("errors").EnumerateArray());
+        var log = File.ReadAllLines(Path.Combine(dir.File("data"), "logs", "engine.log"));
+        Assert.Contains(log, l => l.Contains("the built-in bot plays 'FPS Player'", StringComparison.Ordinal));
+        Assert.DoesNotContain(log, l => l.StartsWith("WARN", StringComparison.Ordinal) && l.Contains("autoplay", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void A_script_presses_the_demo_button_and_its_write_shows_in_the_report()
     {
         using var dir = new TempDir();

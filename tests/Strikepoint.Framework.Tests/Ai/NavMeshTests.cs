@@ -27,4 +27,25 @@ public class NavMeshTests
         Assert.Equal(expected, mesh.SamplePosition(new Vector3(x, y, z), range, out var found));
         if (expected) Assert.Equal(0f, found.Y, 3);
     }
+
+    private sealed class FirstFrameAsker : Component
+    {
+        public bool? found;
+        protected override void Update() => found ??= NavMesh.Of(this)!.SamplePosition(Vector3.Zero, 1f, out _);
+    }
+
+    [Fact]
+    public void AGridAskedForInTheFirstFrameHoldsTheLevel()
+    {
+        FirstFrameAsker asker = null!;
+        using var engine = Create(scene =>
+        {
+            var level = scene.Create("Level");
+            ArenaScene.Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.Gray);
+            scene.Create("NavMesh").AddComponent<NavMesh>();
+            asker = scene.Create("Asker").AddComponent<FirstFrameAsker>();
+        });
+        engine.Step(Frame);
+        Assert.True(asker.found);
+    }
 }

@@ -1,0 +1,194 @@
+using Strikepoint.Engine.Navigation;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Framework.Ai;
+using Strikepoint.Framework.Collision;
+using Strikepoint.Framework.Player;
+
+namespace Strikepoint.Framework.Bot;
+
+/// <summary>
+/// The built-in bot ("--autoplay"): plays the player through its <see cref="InputState"/>, in the devices' place,
+/// while enabled. It turns the view onto the nearest enemy in sight, fires when the aim is on it and reloads; with
+/// nothing in sight it walks the navigation grid to where it last saw an enemy, else to the nearest one, and
+/// without a grid it wanders clear of walls. Its only chance is the engine's random source, so a seed repeats a run.
+/// </summary>
+public sealed class AutoplayBot : Component, IInputSource
+{
+    /// <summary>Fastest view turn, degrees per second.</summary>
+    public float turnRate = 360f;
+    /// <summary>Closer than this, an enemy in sight is fought from where the bot stands, strafing.</summary>
+    public float engageDistance = 14f;
+    /// <summary>Closer than this, the bot backs off while it shoots (zombies bite).</summary>
+    public float backOffDistance = 4f;
+    public float sightInterval = 0.1f;
+    public float rosterInterval = 1f;
+
+    private readonly EnemyRoster _roster = new();
+    private readonly BotRoute _route = new();
+    private readonly BotWander _wander = new();
+    private readonly BotTrigger _trigger = new();
+    private ShooterPlayer? _player;
+    private InputState? _input;
+    private LookController? _look;
+    private NavMesh? _navMesh;
+    private PhysicsBody? _body;
+    private int _target = -1;
+    private Vector3 _lastSeen;
+    private bool _hasLastSeen;
+    private float _nextSight;
+    private float _nextRoster;
+    private float _strafeSide = 1f;
+    private float _nextStrafeFlip;
+    private Vector3 _stuckCheckFeet;
+    private float _nextStuckCheck;
+    private float _unstickUntil = float.NegativeInfinity;
+
+    public EnemyRoster Roster => _roster;
+    /// <summary>The enemy the bot is fighting, or null.</summary>
+    public GameObject? Target => _target >= 0 ? _roster.Root(_target) : null;
+    public int ReloadsPressed => _trigger.ReloadsPressed;
+
+    protected override void Start()
+    {
+        _player = GetComponent<ShooterPlayer>();
+        _input = _player?.InputComponent ?? GetComponent<InputState>();
+        _look = _player?.MouseLookComponent ?? GetComponent<LookController>();
+        _navMesh = NavMesh.Of(this);
+        _body = _player?.FPSWalkerComponent?.capsule?.Body();
+        _wander.heading = Transform.EulerAngles.Y;
+        TakeOver();
+        Log.Info($"Autoplay: the built-in bot plays '{Name}'");
+    }
+
+    // Enabling and disabling hands the player between the bot and the devices.
+    protected override void OnEnable() { if (_input is not null) TakeOver(); }
+
+    protected override void OnDisable()
+    {
+        if (_input is not null && ReferenceEquals(_input.source, this)) _input.source = null;
+    }
+
+    private void TakeOver()
+    {
+        if (_input is not null) _input.source = this;
+    }
+
+    public void Fill(InputState input)
+    {
+        Neutral(input);
+        var dt = Time.DeltaTime;
+        if (dt <= 0f || _player is null || _look is null || _player.hitPoints <= 0f || _player.mainCamTransform is not { } cam) return;
+        var now = (float)Time.Time;
+        var eye = cam.Position;
+        var feet = Transform.Position;
+        var physics = Engine.Physics;
+
+        if (now >= _nextRoster) { _roster.Refresh(Engine.World); _nextRoster = now + rosterInterval; _target = -1; _nextSight = now; }
+        if (now >= _nextSight) { _target = _roster.NearestVisible(physics, eye, _body); _nextSight = now + sightInterval; }
+        if (_target >= 0 && !_roster.IsAlive(_target)) { _target = -1; _hasLastSeen = false; }
+
+        Vector2 wanted;
+        Vector3 move;
+        var onTarget = false;
+        if (_target >= 0)
+        {
+            var enemy = _roster.Root(_target);
+            var aim = EnemyRoster.AimPoint(enemy);
+            _lastSeen = enemy.Transform.Position;
+            _hasLastSeen = true;
+            wanted = BotAim.Angles(aim - eye);
+            var distance = Vector3.Distance(aim, eye);
+            onTarget = BotAim.Error(_look, wanted) <= BotAim.FireAngle(distance);
+            move = Fight(physics, feet, _lastSeen, distance, now);
+        }
+        else
+        {
+            move = Hunt(physics, feet, now);
+            wanted = new Vector2(BotAim.Angles(move).X, 0f);
+            if (move == Vector3.Zero) wanted.X = _look.ViewYaw;
+        }
+
+        input.lookInput = BotAim.LookInput(_look, wanted, turnRate * dt);
+        var weapon = _player.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent;
+        _trigger.Decide(input, weapon, _player.AimSightsComponent?.reloading ?? false, onTarget, _target >= 0, now);
+        // Move input is relative to where the body faces.
+        input.moveInput = new Vector2(Vector3.Dot(move, Transform.Right), Vector3.Dot(move, Transform.Forward));
+    }
+
+    /// <summary>Closes in along the grid while far; near, strafes (away from walls) and backs off from a close one.</summary>
+    private Vector3 Fight(PhysicsSystem physics, Vector3 feet, Vector3 enemyFeet, float distance, float now)
+    {
+        if (distance > engageDistance) return Route(feet, enemyFeet, now, out var d) ? d : FlatDirection(enemyFeet - feet);
+        var toEnemy = FlatDirection(enemyFeet - feet);
+        var side = Vector3.Cross(Vector3.UnitY, toEnemy) * _strafeSide;
+        if (now >= _nextStrafeFlip || BotWander.IsBlocked(physics, feet, side, 1.5f, _wander.probeHeight, _body))
+        {
+            _strafeSide = -_strafeSide;
+            _nextStrafeFlip = now + Random.Range(0.8f, 2f);
+            side = -side;
+        }
+        var move = side * 0.6f;
+        if (distance < backOffDistance) move -= toEnemy;
+        return move.LengthSquared() > 1f ? Vector3.Normalize(move) : move;
+    }
+
+    /// <summary>To the last place an enemy was seen, then to the nearest living one; wanders when no path leads there.</summary>
+    private Vector3 Hunt(PhysicsSystem physics, Vector3 feet, float now)
+    {
+        if (_hasLastSeen && Flat(_lastSeen - feet).LengthSquared() < 1.5f * 1.5f) _hasLastSeen = false;
+        var nearest = _hasLastSeen ? -1 : _roster.Nearest(feet);
+        var goal = _hasLastSeen ? _lastSeen : nearest >= 0 ? _roster.Root(nearest).Transform.Position : feet;
+        if (Unstuck(feet, now) && (_hasLastSeen || nearest >= 0) && Route(feet, goal, now, out var direction))
+        {
+            _wander.heading = BotAim.Angles(direction).X;
+            return direction;
+        }
+        return _wander.Steer(physics, feet, Random, now, _body);
+    }
+
+    private bool Route(Vector3 feet, Vector3 goal, float now, out Vector3 direction)
+    {
+        direction = Vector3.Zero;
+        return _navMesh?.Grid is NavGrid grid && _route.Steer(grid, feet, goal, now, out direction);
+    }
+
+    /// <summary>
+    /// False for a moment after the bot has gone nowhere for a second while following a path (a crate or an enemy's
+    /// body in the way): it wanders off the path, then plans again from where it ends up.
+    /// </summary>
+    private bool Unstuck(Vector3 feet, float now)
+    {
+        if (now < _unstickUntil) return false;
+        if (now < _nextStuckCheck) return true;
+        var stuck = Flat(feet - _stuckCheckFeet).LengthSquared() < 0.3f * 0.3f && _nextStuckCheck > 0f;
+        _stuckCheckFeet = feet;
+        _nextStuckCheck = now + 1f;
+        if (!stuck) return true;
+        _unstickUntil = now + 1f;
+        _wander.heading += Random.Range(90f, 270f);
+        _route.Clear();
+        return false;
+    }
+
+    /// <summary>Nothing pressed: the bot sets only what it means this frame.</summary>
+    private static void Neutral(InputState input)
+    {
+        input.fireHold = input.firePress = input.reloadPress = input.fireModePress = input.xboxDpadUpPress = false;
+        input.meleePress = input.grenadeHold = input.grenadePress = input.flashlightPress = false;
+        input.zoomPress = input.zoomHold = input.sprintHold = input.crouchPress = input.crouchHold = false;
+        input.pronePress = input.jumpPress = input.jumpHold = input.toggleViewPress = input.holsterPress = false;
+        input.selectWeaponPress = 0;
+        input.mouseWheel = 0f;
+        input.lookInput = Vector2.Zero;
+        input.moveInput = Vector2.Zero;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static Vector3 FlatDirection(Vector3 v)
+    {
+        v.Y = 0f;
+        var length = v.Length();
+        return length > 1e-4f ? v / length : Vector3.Zero;
+    }
+}
