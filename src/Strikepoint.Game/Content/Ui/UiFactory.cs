@@ -27,10 +27,11 @@ public static class UiFactory
         return go;
     }
 
-    /// <summary>A full-screen gradient behind everything else.</summary>
+    /// <summary>A full-screen gradient behind everything else; the theme's own gradient when it ends in the theme's bottom colour.</summary>
     public static Image Backdrop(GameObject parent, string name, Color top, Color bottom)
     {
-        var image = Picture(parent, name, new Sprite(name, SpriteShape.Gradient) { SecondColor = bottom }, UiPlace.Fill(), top);
+        var sprite = bottom == UiTheme.BackgroundBottom ? UiTheme.Backdrop : new Sprite(name, SpriteShape.Gradient) { SecondColor = bottom };
+        var image = Picture(parent, name, sprite, UiPlace.Fill(), top);
         image.RaycastTarget = true;
         return image;
     }
