@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikepoint.Game.Menu;
 
 namespace Strikepoint.Game.Flow;
 
@@ -28,8 +29,7 @@ public static class SceneNames
 
     private static string Digit(int episodeNumber)
     {
-        if (episodeNumber is < 1 or > 4)
-            throw new ArgumentOutOfRangeException(nameof(episodeNumber), episodeNumber, "Episodes are numbered 1 to 4.");
+        Episodes.Check(episodeNumber);
         return episodeNumber.ToString(CultureInfo.InvariantCulture);
     }
 }

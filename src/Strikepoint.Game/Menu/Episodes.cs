@@ -34,7 +34,8 @@ public static class Episodes
         return 0;
     }
 
-    private static void Check(int episodeNumber)
+    /// <summary>Throws for an episode number outside 1..4.</summary>
+    internal static void Check(int episodeNumber)
     {
         if (episodeNumber < 1 || episodeNumber > Count)
             throw new ArgumentOutOfRangeException(nameof(episodeNumber), episodeNumber, "Episodes are numbered 1 to 4.");

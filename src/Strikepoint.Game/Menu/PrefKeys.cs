@@ -69,8 +69,7 @@ public static class PrefKeys
     /// <summary>The progress counter of episode 1..4.</summary>
     public static IntKey CompletedLevelOfEpisode(int episodeNumber)
     {
-        if (episodeNumber < 1 || episodeNumber > CompletedLevelCounters.Length)
-            throw new ArgumentOutOfRangeException(nameof(episodeNumber), episodeNumber, "Episodes are numbered 1 to 4.");
+        Episodes.Check(episodeNumber);
         return CompletedLevelCounters[episodeNumber - 1];
     }
 

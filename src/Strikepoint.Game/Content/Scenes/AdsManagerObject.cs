@@ -56,8 +56,7 @@ internal static class AdsManagerObject
     /// <summary>Dims the game while a full-screen ad opens.</summary>
     private static GameObject AdsLoadingPanel(GameObject canvas)
     {
-        var panel = UiFactory.Picture(canvas, "adsLoadingPanel", Sprite.Rect, UiPlace.Fill(), UiTheme.Dim).GameObject;
-        panel.GetComponent<Image>()!.RaycastTarget = true;
+        var panel = UiFactory.Panel(canvas, "adsLoadingPanel", UiPlace.Fill(), UiTheme.Dim, Sprite.Rect).GameObject;
         var card = UiFactory.Panel(panel, "AdsLoadingCard", UiPlace.Center(620, 220)).GameObject;
         UiFactory.Picture(card, "AdsLoadingRing", UiTheme.Ring, UiPlace.At(0f, 0.5f, 110, 110, 50), UiTheme.Accent);
         UiFactory.Label(card, "AdsLoadingText", "Loading ad…", UiPlace.At(1f, 0.5f, 400, 80, -40), UiTheme.SubheadingSize,

@@ -29,11 +29,13 @@ public sealed class ShellScene(string name, string heading, int episodeNumber, C
 
         var floor = scene.Create("Ground");
         floor.Transform.LocalScale = new Vector3(80f, 1f, 80f);
-        floor.AddComponent<MeshRenderer>().Mesh = Mesh.Plane;
-        floor.GetComponent<MeshRenderer>()!.Material = Material.Lit(ground);
+        var floorRenderer = floor.AddComponent<MeshRenderer>();
+        floorRenderer.Mesh = Mesh.Plane;
+        floorRenderer.Material = Material.Lit(ground);
         yield return 0.3f;
 
         const int crates = 16;
+        var crateMaterial = Material.Lit(Color.FromHex("#8A6A45"));
         for (var i = 0; i < crates; i++)
         {
             var angle = i * MathF.Tau / crates;
@@ -41,7 +43,7 @@ public sealed class ShellScene(string name, string heading, int episodeNumber, C
             crate.Transform.LocalPosition = new Vector3(MathF.Cos(angle) * 14f, 0.75f, MathF.Sin(angle) * 14f);
             crate.Transform.LocalScale = new Vector3(1.5f, 1.5f + (i % 3) * 0.5f, 1.5f);
             crate.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(angle, 0f, 0f);
-            crate.AddComponent<MeshRenderer>().Material = Material.Lit(Color.FromHex("#8A6A45"));
+            crate.AddComponent<MeshRenderer>().Material = crateMaterial;
             if (i % 4 == 3) yield return 0.3f + 0.4f * (i + 1) / crates;
         }
 

@@ -27,10 +27,11 @@ public static class UiFactory
         return go;
     }
 
-    /// <summary>A full-screen gradient behind everything else.</summary>
+    /// <summary>A full-screen gradient behind everything else; the theme's own gradient when it ends in the theme's bottom colour.</summary>
     public static Image Backdrop(GameObject parent, string name, Color top, Color bottom)
     {
-        var image = Picture(parent, name, new Sprite(name, SpriteShape.Gradient) { SecondColor = bottom }, UiPlace.Fill(), top);
+        var sprite = bottom == UiTheme.BackgroundBottom ? UiTheme.Backdrop : new Sprite(name, SpriteShape.Gradient) { SecondColor = bottom };
+        var image = Picture(parent, name, sprite, UiPlace.Fill(), top);
         image.RaycastTarget = true;
         return image;
     }
@@ -49,8 +50,7 @@ public static class UiFactory
     /// </summary>
     public static (GameObject Root, GameObject Body) Modal(GameObject parent, string name, float width, float height, string title)
     {
-        var root = Picture(parent, name, Sprite.Rect, UiPlace.Fill(), UiTheme.Dim).GameObject;
-        root.GetComponent<Image>()!.RaycastTarget = true;
+        var root = Panel(parent, name, UiPlace.Fill(), UiTheme.Dim, Sprite.Rect).GameObject;
         var body = Panel(root, "Window", UiPlace.Center(width, height)).GameObject;
         Picture(body, "AccentStripe", UiTheme.Pill, UiPlace.At(0.5f, 0f, width * 0.3f, 8f, 0f, 18f), UiTheme.Accent);
         Label(body, "Title", title, UiPlace.TopBand(110f, 36f), UiTheme.HeadingSize, bold: true);

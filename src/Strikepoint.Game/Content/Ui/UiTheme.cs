@@ -33,7 +33,6 @@ public static class UiTheme
     /// <summary>Buttons and badges: well rounded corners.</summary>
     public static readonly Sprite ButtonShape = new("Button", SpriteShape.RoundedRectangle) { Roundness = 0.3f };
     public static readonly Sprite Pill = new("Pill", SpriteShape.RoundedRectangle) { Roundness = 0.5f };
-    public static readonly Sprite Shine = new("Shine", SpriteShape.Gradient) { SecondColor = Color.Clear };
     public static readonly Sprite Ring = new("ThemeRing", SpriteShape.Ring) { Thickness = 0.16f };
     public static readonly Sprite Backdrop = new("Backdrop", SpriteShape.Gradient) { SecondColor = BackgroundBottom };
 
