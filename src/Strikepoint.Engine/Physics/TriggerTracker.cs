@@ -20,8 +20,6 @@ internal sealed class TriggerTracker
 
     public List<TriggerContact> Staying { get; } = new();
 
-    public int OverlapCount => _previous.Count;
-
     public void Update(ShapeTable shapes, PhysicsWorld world)
     {
         Entered.Clear();
