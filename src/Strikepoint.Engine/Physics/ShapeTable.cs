@@ -24,8 +24,6 @@ internal sealed class ShapeTable : IReadOnlyList<PhysicsShape>
 
     public ReadOnlySpan<Aabb> Bounds => _bounds.AsSpan(0, _count);
 
-    public ReadOnlySpan<int> LayerBits => _layerBits.AsSpan(0, _count);
-
     public ReadOnlySpan<byte> Flags => _flags.AsSpan(0, _count);
 
     public byte FlagAt(int index) => _flags[index];

@@ -20,8 +20,6 @@ internal sealed class TriggerTracker
 
     public List<TriggerContact> Staying { get; } = new();
 
-    public int OverlapCount => _previous.Count;
-
     public void Update(ShapeTable shapes, PhysicsWorld world)
     {
         Entered.Clear();
@@ -85,9 +83,5 @@ internal sealed class TriggerTracker
         return NarrowPhase.Overlap(sa, sb, ra, rb, pa, pb);
     }
 
-    private static long Key(PhysicsShape a, PhysicsShape b)
-    {
-        int lo = Math.Min(a.Id, b.Id), hi = Math.Max(a.Id, b.Id);
-        return ((long)lo << 32) | (uint)hi;
-    }
+    private static long Key(PhysicsShape a, PhysicsShape b) => PhysicsWorld.PairKey(a.Id, b.Id);
 }
