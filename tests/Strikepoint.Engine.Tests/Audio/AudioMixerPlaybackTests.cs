@@ -155,19 +155,14 @@ public class AudioMixerPlaybackTests
         var buffer = new float[1470 * 2];
         mixer.Mix(buffer); // warm up
 
-        // The runtime may allocate once on this thread while it recompiles Mix at a higher tier, so
-        // take the quietest of a few rounds: a real allocation in Mix shows up in every round.
-        long allocated = long.MaxValue;
-        for (int round = 0; round < 4; round++)
+        long allocated = AllocationProbe.Quietest(4, () =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 50; i++)
             {
                 mixer.ListenerVolume = 1f - i * 0.01f;
                 mixer.Mix(buffer);
             }
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(64, mixer.ActiveVoiceCount);
