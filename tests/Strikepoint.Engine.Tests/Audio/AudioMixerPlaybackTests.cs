@@ -88,6 +88,22 @@ public class AudioMixerPlaybackTests
         Assert.False(mixer.Update(voice, settings));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_one_shot_plays_once_even_when_its_settings_ask_for_a_loop(bool scheduled)
+    {
+        var mixer = new AudioMixer();
+        var settings = new VoiceSettings { Loop = true };
+        var voice = scheduled
+            ? mixer.PlayScheduled(Constant(300), settings, 100.0 / Rate, oneShot: true)
+            : mixer.PlayOneShot(Constant(300), settings);
+        var output = Render(mixer, 2000);
+
+        Assert.Equal(300, AudibleFrameCount(output));
+        Assert.False(mixer.IsPlaying(voice));
+    }
+
     [Fact]
     public void Full_pool_steals_the_oldest_one_shot_and_spares_source_voices()
     {
