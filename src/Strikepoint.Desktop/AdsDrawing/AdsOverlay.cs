@@ -179,15 +179,10 @@ public sealed class AdsOverlay
     private void DrawText(string text, float x, float y, int size, Color color)
     {
         var (font, fauxBold) = _fonts.Get(size, bold: true);
-        var at = new Vector2(MathF.Round(x), MathF.Round(y));
-        Raylib.DrawTextEx(font, text, at, size, Spacing(size), color);
-        if (fauxBold) Raylib.DrawTextEx(font, text, at + new Vector2(MathF.Max(1f, size / 30f), 0f), size, Spacing(size), color);
+        TextPainter.Glyphs(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, _fonts.Spacing(size), color, fauxBold);
     }
 
-    private float Measure(string text, int size) => Raylib.MeasureTextEx(_fonts.Get(size, bold: true).Font, text, size, Spacing(size)).X;
-
-    /// <summary>The built-in font needs a little spacing; a TrueType face has its own.</summary>
-    private float Spacing(int size) => _fonts.HasTrueType ? 0f : size / 24f;
+    private float Measure(string text, int size) => Raylib.MeasureTextEx(_fonts.Get(size, bold: true).Font, text, size, _fonts.Spacing(size)).X;
 
     /// <summary>Texts of small whole numbers made once each, so the countdown allocates nothing per frame.</summary>
     private sealed class NumberTexts(string format)

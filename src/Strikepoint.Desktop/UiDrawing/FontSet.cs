@@ -32,6 +32,9 @@ public sealed class FontSet : IDisposable
     public bool HasTrueType => _regularPath is not null;
     public string? FontPath => _regularPath;
 
+    /// <summary>Letter spacing for text of <paramref name="pixelSize"/>: the built-in font needs a little; a TrueType face has its own.</summary>
+    public float Spacing(float pixelSize) => HasTrueType ? 0f : pixelSize / 24f;
+
     /// <summary>The font to draw <paramref name="pixelSize"/> text with, and whether it needs faux bold.</summary>
     public (Font Font, bool FauxBold) Get(float pixelSize, bool bold)
     {

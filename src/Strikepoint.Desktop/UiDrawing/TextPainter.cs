@@ -20,7 +20,7 @@ public sealed class TextPainter
         if (string.IsNullOrEmpty(text.Value) || color.A <= 0f) return;
         var size = MathF.Max(1f, text.FontSize * scale);
         var (font, fauxBold) = _fonts.Get(size, text.Bold);
-        var spacing = size / 24f * (_fonts.HasTrueType ? 0f : 1f);
+        var spacing = _fonts.Spacing(size);
         SplitLines(text.Value);
 
         var column = (int)text.Alignment % 3;
@@ -52,7 +52,8 @@ public sealed class TextPainter
         }
     }
 
-    private static void Glyphs(Font font, string line, Vector2 at, float size, float spacing, Color color, bool fauxBold)
+    /// <summary>One line of text at <paramref name="at"/>, drawn twice a little apart for faux bold.</summary>
+    internal static void Glyphs(Font font, string line, Vector2 at, float size, float spacing, Color color, bool fauxBold)
     {
         Raylib.DrawTextEx(font, line, at, size, spacing, color);
         if (fauxBold) Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Max(1f, size / 30f), 0), size, spacing, color);

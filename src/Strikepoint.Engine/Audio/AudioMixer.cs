@@ -79,12 +79,7 @@ public sealed class AudioMixer
     /// Fire and forget: like <see cref="Play"/>, but the voice is the first to be stolen when the pool is full.
     /// Looping is ignored for one-shots.
     /// </summary>
-    public AudioVoice PlayOneShot(AudioClip clip, in VoiceSettings settings)
-    {
-        var once = settings;
-        once.Loop = false;
-        return Start(clip, once, SamplesMixed, oneShot: true);
-    }
+    public AudioVoice PlayOneShot(AudioClip clip, in VoiceSettings settings) => Start(clip, settings, SamplesMixed, oneShot: true);
 
     /// <summary>
     /// Starts <paramref name="clip"/> exactly at the sample of audio-clock time <paramref name="dspTime"/>,
@@ -238,6 +233,7 @@ public sealed class AudioMixer
             Serial = _nextSerial++,
             StartSample = startSample,
         };
+        if (oneShot) v.Settings.Loop = false;
         return new AudioVoice(slot, generation);
     }
 

@@ -88,6 +88,22 @@ public class AudioMixerPlaybackTests
         Assert.False(mixer.Update(voice, settings));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_one_shot_plays_once_even_when_its_settings_ask_for_a_loop(bool scheduled)
+    {
+        var mixer = new AudioMixer();
+        var settings = new VoiceSettings { Loop = true };
+        var voice = scheduled
+            ? mixer.PlayScheduled(Constant(300), settings, 100.0 / Rate, oneShot: true)
+            : mixer.PlayOneShot(Constant(300), settings);
+        var output = Render(mixer, 2000);
+
+        Assert.Equal(300, AudibleFrameCount(output));
+        Assert.False(mixer.IsPlaying(voice));
+    }
+
     [Fact]
     public void Full_pool_steals_the_oldest_one_shot_and_spares_source_voices()
     {
@@ -155,19 +171,14 @@ public class AudioMixerPlaybackTests
         var buffer = new float[1470 * 2];
         mixer.Mix(buffer); // warm up
 
-        // The runtime may allocate once on this thread while it recompiles Mix at a higher tier, so
-        // take the quietest of a few rounds: a real allocation in Mix shows up in every round.
-        long allocated = long.MaxValue;
-        for (int round = 0; round < 4; round++)
+        long allocated = AllocationProbe.Quietest(4, () =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 50; i++)
             {
                 mixer.ListenerVolume = 1f - i * 0.01f;
                 mixer.Mix(buffer);
             }
-            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(64, mixer.ActiveVoiceCount);
