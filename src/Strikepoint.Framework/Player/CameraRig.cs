@@ -28,7 +28,6 @@ public sealed class CameraRig : Component
     private InputState? _input;
     private ViewAnimOffsets? _anim;
     private float _bobPhase;
-    private readonly List<MeshRenderer> _viewModelRenderers = new();
 
     protected override void Start()
     {
@@ -52,7 +51,6 @@ public sealed class CameraRig : Component
     {
         PlayerAvatarComponent?.SetVisible(thirdPersonActive);
         if (weaponObj is null) return;
-        _viewModelRenderers.Clear();
         foreach (var r in weaponObj.GetComponentsInChildren<MeshRenderer>(true))
             if (r.RenderLayer == RenderLayer.ViewModel) r.Visible = !thirdPersonActive;
     }

@@ -24,7 +24,7 @@ public sealed class ImpactEffects : Component
 
     private readonly ParticleSystem[][] _bursts = new ParticleSystem[(int)Kind.Count][];
     private readonly int[] _burstCursor = new int[(int)Kind.Count];
-    private readonly List<Transform> _marks = new();
+    private readonly List<MeshRenderer> _marks = new();
     private int _markCursor;
     private readonly List<Tracer> _tracers = new();
     private int _tracerCursor;
@@ -49,7 +49,7 @@ public sealed class ImpactEffects : Component
             r.Material = Material.Transparent(new Color(0.05f, 0.05f, 0.05f, 0.85f));
             r.Visible = false;
             mark.Transform.LocalScale = new Vector3(0.08f);
-            _marks.Add(mark.Transform);
+            _marks.Add(r);
         }
         for (var i = 0; i < maxTracers; i++)
         {
@@ -119,26 +119,22 @@ public sealed class ImpactEffects : Component
     public void BulletMarks(RaycastHit hit, bool melee)
     {
         if (hit.Collider is null || hit.Collider.CompareTag(Tags.Flesh) || hit.Collider.CompareTag(Tags.Water) || hit.Collider.IsTrigger) return;
-        if (_marks.Count == 0) return;
-        var mark = _marks[_markCursor];
-        _markCursor = (_markCursor + 1) % _marks.Count;
-        // The quad faces -Z: turn it so its face looks out of the surface.
-        mark.SetPositionAndRotation(hit.Point + hit.Normal * 0.01f, MathUtil.LookRotation(-hit.Normal));
-        mark.LocalScale = new Vector3(melee ? 0.18f : 0.08f);
-        var r = mark.GameObject.GetComponent<MeshRenderer>()!;
-        if (!r.Visible) { r.Visible = true; ActiveMarks++; }
+        PlaceMark(hit.Point, hit.Normal, 0.01f, melee ? 0.18f : 0.08f);
     }
 
     /// <summary>A scorch mark left by an explosion on the ground below <paramref name="point"/>.</summary>
-    public void ScorchMark(Vector3 point, Vector3 normal, float size)
+    public void ScorchMark(Vector3 point, Vector3 normal, float size) => PlaceMark(point, normal, 0.015f, size);
+
+    /// <summary>Lays the next mark of the ring on a surface, <paramref name="lift"/> off it; the oldest is reused past the cap.</summary>
+    private void PlaceMark(Vector3 point, Vector3 normal, float lift, float size)
     {
         if (_marks.Count == 0) return;
         var mark = _marks[_markCursor];
         _markCursor = (_markCursor + 1) % _marks.Count;
-        mark.SetPositionAndRotation(point + normal * 0.015f, MathUtil.LookRotation(-normal));
-        mark.LocalScale = new Vector3(size);
-        var r = mark.GameObject.GetComponent<MeshRenderer>()!;
-        if (!r.Visible) { r.Visible = true; ActiveMarks++; }
+        // The quad faces -Z: turn it so its face looks out of the surface.
+        mark.Transform.SetPositionAndRotation(point + normal * lift, MathUtil.LookRotation(-normal));
+        mark.Transform.LocalScale = new Vector3(size);
+        if (!mark.Visible) { mark.Visible = true; ActiveMarks++; }
     }
 
     /// <summary>A tracer from <paramref name="position"/> along <paramref name="direction"/>; it flies a set distance (another under water).</summary>

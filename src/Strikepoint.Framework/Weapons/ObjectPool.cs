@@ -84,6 +84,14 @@ public sealed class ObjectPool : Component
         if (obj.Transform.Parent != Transform) obj.Transform.SetParent(Transform);
     }
 
+    /// <summary>Sends <paramref name="pooled"/>'s object back to the pool it sits under; outside any pool it is only switched off.</summary>
+    internal static void Recycle(Component pooled, int index)
+    {
+        var pool = pooled.GetComponentInParent<ObjectPool>();
+        if (pool is not null) pool.RecyclePooledObj(index, pooled.GameObject);
+        else pooled.GameObject.SetActive(false);
+    }
+
     public int ActiveCount(int index)
     {
         var n = 0;

@@ -79,12 +79,7 @@ public sealed class ProjectileObject : Component
         Recycle();
     }
 
-    private void Recycle()
-    {
-        var pool = GetComponentInParent<ObjectPool>();
-        if (pool is not null) pool.RecyclePooledObj(objectPoolIndex, GameObject);
-        else GameObject.SetActive(false);
-    }
+    private void Recycle() => ObjectPool.Recycle(this, objectPoolIndex);
 }
 
 /// <summary>
@@ -112,9 +107,7 @@ public sealed class ThrownGrenade : Component
         if (exploded || Time.Time - _armedAt < fuseTimeAmt) return;
         exploded = true;
         Explosion.Explode(this, Transform.Position + Vector3.UnitY * 0.15f, radius, damage, force, true);
-        var pool = GetComponentInParent<ObjectPool>();
-        if (pool is not null) pool.RecyclePooledObj(objectPoolIndex, GameObject);
-        else GameObject.SetActive(false);
+        ObjectPool.Recycle(this, objectPoolIndex);
     }
 }
 
@@ -151,8 +144,6 @@ public sealed class ShellCasing : Component
     protected override void Update()
     {
         if (Time.Time - _spawnTime < duration) return;
-        var pool = GetComponentInParent<ObjectPool>();
-        if (pool is not null) pool.RecyclePooledObj(RBPoolIndex, GameObject);
-        else GameObject.SetActive(false);
+        ObjectPool.Recycle(this, RBPoolIndex);
     }
 }

@@ -175,8 +175,7 @@ public sealed class RemoteConfigService : IDisposable
             else onFailure(task.Exception?.InnerException ?? new RemoteConfigException(FetchFailureReason.Error, "Remote config read was cancelled."));
         }
         if (read.IsCompleted) Finish(read);
-        else read.ContinueWith(t => Dispatcher.Post(() => Finish(t)), CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        else read.ContinueWithOnMainThread(Dispatcher, Finish);
     }
 
     private void StoreFetched(Dictionary<string, string> values)
