@@ -48,7 +48,7 @@ public static class Explosion
     private static bool Shielded(PhysicsSystem physics, Vector3 center, Vector3 target, Collider c)
     {
         var from = center + Vector3.UnitY * 0.1f;
-        if (!physics.World.Linecast(from, target, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var hit)) return false;
+        if (!physics.World.Linecast(from, target, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var hit)) return false;
         // Only fixed level geometry gives cover; the target itself or other loose things do not.
         return hit.Owner is Collider wall && wall.IsStaticGeometry() && wall != c && hit.Distance < Vector3.Distance(from, target) - 0.05f;
     }
@@ -57,7 +57,7 @@ public static class Explosion
     {
         var effects = source.FindObjectOfType<ImpactEffects>();
         var physics = source.Engine.Physics;
-        if (effects is not null && physics.World.Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, 3f, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var ground))
+        if (effects is not null && physics.World.Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, 3f, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var ground))
             effects.ScorchMark(ground.Point, ground.Normal, radius * 0.35f);
         var flash = new GameObject("ExplosionFlash");
         flash.Transform.Position = center + Vector3.UnitY * 0.5f;
