@@ -14,15 +14,36 @@ namespace Strikepoint.Framework.Damage;
 /// </summary>
 public static class Explosion
 {
-    [ThreadStatic] private static Collider[]? _scratch;
-    private static readonly HashSet<GameObject> Damaged = new();
+    /// <summary>What one explosion works through: the colliders in its radius and the receivers it has hurt.</summary>
+    private sealed class Round
+    {
+        public readonly Collider[] Hits = new Collider[128];
+        public readonly HashSet<GameObject> Damaged = new();
+    }
+
+    // An explosion can set off another before it is done (a mine in its radius goes off at once), so each one in
+    // progress has its own round; finished rounds are kept for the next explosion on this thread.
+    [ThreadStatic] private static Stack<Round>? _spareRounds;
 
     public static void Explode(Component source, Vector3 center, float radius, float damage, float force, bool byPlayer)
     {
+        var spare = _spareRounds ??= new Stack<Round>();
+        var round = spare.Count > 0 ? spare.Pop() : new Round();
+        try { DamageInRadius(source, center, radius, damage, force, byPlayer, round); }
+        finally
+        {
+            Array.Clear(round.Hits);
+            round.Damaged.Clear();
+            spare.Push(round);
+        }
+        Effects(source, center, radius);
+    }
+
+    private static void DamageInRadius(Component source, Vector3 center, float radius, float damage, float force, bool byPlayer, Round round)
+    {
         var physics = source.Engine.Physics;
-        var scratch = _scratch ??= new Collider[128];
+        var scratch = round.Hits;
         var count = physics.OverlapSphereNonAlloc(center, radius, scratch, FrameworkPhysics.DefaultRaycastLayers, QueryTriggers.Ignore);
-        Damaged.Clear();
         for (var i = 0; i < count; i++)
         {
             var c = scratch[i];
@@ -38,11 +59,9 @@ public static class Explosion
                 continue;
             }
             // One share of damage per receiver object, however many colliders it has in range.
-            if (!Damaged.Add(c.GameObject)) continue;
+            if (!round.Damaged.Add(c.GameObject)) continue;
             HitRouter.Deliver(c, damage * falloff, closest - center, center, source.Transform, byPlayer, true);
         }
-        Damaged.Clear();
-        Effects(source, center, radius);
     }
 
     private static bool Shielded(PhysicsSystem physics, Vector3 center, Vector3 target, Collider c)
