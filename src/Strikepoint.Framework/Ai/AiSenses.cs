@@ -7,8 +7,6 @@ namespace Strikepoint.Framework.Ai;
 /// <summary>Sight and hearing shared by the enemies: a view cone with line of sight, and the player's unsilenced shots.</summary>
 public static class AiSenses
 {
-    private const int SightMask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
-
     /// <summary>The point of the player enemies look and shoot at.</summary>
     public static Vector3 ChestOf(ShooterPlayer player)
     {
@@ -27,7 +25,7 @@ public static class AiSenses
             var length = delta.Length();
             if (length < 1e-3f) return true;
             var dir = delta / length;
-            if (!physics.World.Raycast(from, dir, length, SightMask, QueryTriggers.Ignore, out var raw)) return true;
+            if (!physics.World.Raycast(from, dir, length, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var raw)) return true;
             if (raw.Owner is not Collider c) return true;
             if (c.CompareTag(Tags.Player)) return true;
             if (!c.Transform.IsChildOf(self)) { blocker = FrameworkPhysics.ToHit(raw); return false; }

@@ -231,13 +231,12 @@ public sealed class SoldierAi : Component
         var spread = Random.InsideUnitSphere * MathF.Tan(error * MathUtil.Deg2Rad);
         dir = Vector3.Normalize(dir + spread);
         var physics = _physics!;
-        var mask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
         var distance = sightRange + 10f;
         var from = muzzle;
         RaycastHit? hit = null;
         for (var attempt = 0; attempt < 3; attempt++)
         {
-            if (!physics.World.Raycast(from, dir, distance, mask, QueryTriggers.Ignore, out var raw)) break;
+            if (!physics.World.Raycast(from, dir, distance, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var raw)) break;
             var c = (Collider)raw.Owner!;
             if (c.Transform.IsChildOf(Transform)) { from = raw.Point + dir * 0.02f; continue; }
             hit = FrameworkPhysics.ToHit(raw);
@@ -280,7 +279,7 @@ public sealed class SoldierAi : Component
             if (d > coverSearchRadius || d >= bestDist) continue;
             // Cover hides a crouching soldier from where the player stands.
             var low = c.Transform.Position + Vector3.UnitY * 1.0f;
-            if (!_physics!.World.Linecast(low, chest, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var block)) continue;
+            if (!_physics!.World.Linecast(low, chest, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var block)) continue;
             if (block.Owner is not Collider blockCollider || !blockCollider.IsStaticGeometry()) continue;
             best = c;
             bestDist = d;

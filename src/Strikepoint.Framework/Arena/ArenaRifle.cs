@@ -179,8 +179,7 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
         var dir = Vector3.Normalize(cam.Forward + Random.InsideUnitSphere * spread);
         var physics = Engine.Physics;
         var effects = player.ImpactEffectsComponent;
-        var mask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
-        if (physics.World.Raycast(cam.Position, dir, range, mask, QueryTriggers.Ignore, out var raw, player.FPSWalkerComponent?.capsule?.Body()))
+        if (physics.World.Raycast(cam.Position, dir, range, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var raw, player.FPSWalkerComponent?.capsule?.Body()))
         {
             var hit = FrameworkPhysics.ToHit(raw);
             if (HitRouter.Deliver(hit.Collider, damage, dir, cam.Position, Transform, true, false)) player.UpdateHitTime();

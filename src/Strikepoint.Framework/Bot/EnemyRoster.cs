@@ -18,7 +18,7 @@ public sealed class EnemyRoster
     public float sightRange = 80f;
 
     /// <summary>Sight rays see level geometry and bodies, not water or triggers.</summary>
-    public const int SightMask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
+    public const int SightMask = FrameworkPhysics.SolidRaycastLayers;
 
     /// <summary>Takes in enemies spawned or removed since the last call.</summary>
     public void Refresh(World world)

@@ -8,6 +8,9 @@ public static class FrameworkPhysics
     /// <summary>Layers the framework's casts use when the caller names none (everything but the UI layer).</summary>
     public const int DefaultRaycastLayers = ~(1 << Layers.UI);
 
+    /// <summary>Layers that stop sight and shots: the default ones without water, whose surface they pass through.</summary>
+    public const int SolidRaycastLayers = DefaultRaycastLayers & ~(1 << Layers.Water);
+
     /// <summary>A world hit as a game-code hit (the collider behind the shape).</summary>
     public static RaycastHit ToHit(in ShapeHit raw) => new((Collider)raw.Owner!, raw.Point, raw.Normal, raw.Distance);
 

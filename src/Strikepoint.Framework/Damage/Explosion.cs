@@ -14,15 +14,36 @@ namespace Strikepoint.Framework.Damage;
 /// </summary>
 public static class Explosion
 {
-    [ThreadStatic] private static Collider[]? _scratch;
-    private static readonly HashSet<GameObject> Damaged = new();
+    /// <summary>What one explosion works through: the colliders in its radius and the receivers it has hurt.</summary>
+    private sealed class Round
+    {
+        public readonly Collider[] Hits = new Collider[128];
+        public readonly HashSet<GameObject> Damaged = new();
+    }
+
+    // An explosion can set off another before it is done (a mine in its radius goes off at once), so each one in
+    // progress has its own round; finished rounds are kept for the next explosion on this thread.
+    [ThreadStatic] private static Stack<Round>? _spareRounds;
 
     public static void Explode(Component source, Vector3 center, float radius, float damage, float force, bool byPlayer)
     {
+        var spare = _spareRounds ??= new Stack<Round>();
+        var round = spare.Count > 0 ? spare.Pop() : new Round();
+        try { DamageInRadius(source, center, radius, damage, force, byPlayer, round); }
+        finally
+        {
+            Array.Clear(round.Hits);
+            round.Damaged.Clear();
+            spare.Push(round);
+        }
+        Effects(source, center, radius);
+    }
+
+    private static void DamageInRadius(Component source, Vector3 center, float radius, float damage, float force, bool byPlayer, Round round)
+    {
         var physics = source.Engine.Physics;
-        var scratch = _scratch ??= new Collider[128];
+        var scratch = round.Hits;
         var count = physics.OverlapSphereNonAlloc(center, radius, scratch, FrameworkPhysics.DefaultRaycastLayers, QueryTriggers.Ignore);
-        Damaged.Clear();
         for (var i = 0; i < count; i++)
         {
             var c = scratch[i];
@@ -38,17 +59,15 @@ public static class Explosion
                 continue;
             }
             // One share of damage per receiver object, however many colliders it has in range.
-            if (!Damaged.Add(c.GameObject)) continue;
+            if (!round.Damaged.Add(c.GameObject)) continue;
             HitRouter.Deliver(c, damage * falloff, closest - center, center, source.Transform, byPlayer, true);
         }
-        Damaged.Clear();
-        Effects(source, center, radius);
     }
 
     private static bool Shielded(PhysicsSystem physics, Vector3 center, Vector3 target, Collider c)
     {
         var from = center + Vector3.UnitY * 0.1f;
-        if (!physics.World.Linecast(from, target, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var hit)) return false;
+        if (!physics.World.Linecast(from, target, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var hit)) return false;
         // Only fixed level geometry gives cover; the target itself or other loose things do not.
         return hit.Owner is Collider wall && wall.IsStaticGeometry() && wall != c && hit.Distance < Vector3.Distance(from, target) - 0.05f;
     }
@@ -57,7 +76,7 @@ public static class Explosion
     {
         var effects = source.FindObjectOfType<ImpactEffects>();
         var physics = source.Engine.Physics;
-        if (effects is not null && physics.World.Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, 3f, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), QueryTriggers.Ignore, out var ground))
+        if (effects is not null && physics.World.Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, 3f, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var ground))
             effects.ScorchMark(ground.Point, ground.Normal, radius * 0.35f);
         var flash = new GameObject("ExplosionFlash");
         flash.Transform.Position = center + Vector3.UnitY * 0.5f;

@@ -108,4 +108,46 @@ public class HealthTests
         Assert.True(exposed.GetComponent<AiHealth>()!.health < 100f);
         Assert.Equal(100f, covered.GetComponent<AiHealth>()!.health);
     }
+    private sealed class BlastSource : Component
+    {
+    }
+
+    /// <summary>The soldiers' health after one blast at the middle of a ring of them, with or without a mine beside it.</summary>
+    private static float[] HealthAfterABlastAmongSoldiers(bool mineBeside)
+    {
+        var soldiers = new List<GameObject>();
+        GameObject source = null!;
+        using var engine = Create(scene =>
+        {
+            var level = scene.Create("Level");
+            Strikepoint.Framework.Arena.ArenaScene.Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.Gray);
+            source = scene.Create("Source");
+            // A shootable mine (a solid body): the blast sets it off in the middle of its own round of damage.
+            var beside = new GameObject("Beside");
+            beside.Transform.Position = new Vector3(0.6f, 0.2f, 0f);
+            beside.AddComponent<Strikepoint.Engine.Physics.BoxCollider>().Size = new Vector3(0.4f);
+            if (mineBeside)
+            {
+                var mine = beside.AddComponent<LandMine>();
+                mine.damage = 0f; // its own blast hurts nobody, so what the soldiers lose is the first blast's doing
+            }
+            scene.Add(beside);
+            for (var i = 0; i < 6; i++)
+            {
+                var angle = i * MathF.PI / 3f;
+                soldiers.Add(scene.Add(EnemyBuilder.Soldier($"Soldier{i}", new Vector3(MathF.Cos(angle) * 2.5f, 0f, MathF.Sin(angle) * 2.5f), 0f, health: 1000f)));
+            }
+        });
+        engine.Frames(2);
+        Explosion.Explode(source.AddComponent<BlastSource>(), new Vector3(0f, 0.5f, 0f), 6f, 40f, 0f, true);
+        return soldiers.Select(s => s.GetComponent<AiHealth>()!.health).ToArray();
+    }
+
+    [Fact]
+    public void ABlastThatSetsOffAMineStillHurtsEachThingInItsRadiusOnce()
+    {
+        var alone = HealthAfterABlastAmongSoldiers(mineBeside: false);
+        Assert.All(alone, h => Assert.True(h < 1000f));
+        Assert.Equal(alone, HealthAfterABlastAmongSoldiers(mineBeside: true));
+    }
 }
