@@ -101,7 +101,7 @@ public sealed class ShooterPlayer : Component
     {
         if (mainCamTransform is null) return;
         var physics = Engine.Physics;
-        var found = physics.Raycast(mainCamTransform.Position, mainCamTransform.Forward, out hit, 1000f, FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water), Strikepoint.Engine.Physics.QueryTriggers.Ignore);
+        var found = physics.Raycast(mainCamTransform.Position, mainCamTransform.Forward, out hit, 1000f, FrameworkPhysics.SolidRaycastLayers, Strikepoint.Engine.Physics.QueryTriggers.Ignore);
         if (found && hit.Collider.CompareTag(Tags.Flesh) && Prefs.GetInt("AutoFire") == 1)
             WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.Fire();
     }

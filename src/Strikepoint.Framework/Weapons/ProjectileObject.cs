@@ -21,7 +21,7 @@ public sealed class ProjectileObject : Component
     public float lifetime = 6f;
     public bool explosive;
     public float explosionRadius = 4f;
-    public int hitMask = FrameworkPhysics.DefaultRaycastLayers & ~(1 << Layers.Water);
+    public int hitMask = FrameworkPhysics.SolidRaycastLayers;
     public bool hasHit;
 
     private Vector3 _lastPosition;
