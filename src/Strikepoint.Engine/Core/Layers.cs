@@ -1,6 +1,6 @@
 namespace Strikepoint.Engine.Core;
 
-/// <summary>The layers the game and its physics use, and mask helpers.</summary>
+/// <summary>The layers the game and its physics use; <see cref="Physics.PhysicsLayers"/> builds masks from them.</summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -8,17 +8,6 @@ public static class Layers
     public const int UI = 5;
     public const int NpcCharacters = 10;
     public const int Water = 18;
-
-    public const int AllMask = ~0;
-
-    public static int Mask(params int[] layers)
-    {
-        var mask = 0;
-        foreach (var layer in layers) mask |= 1 << layer;
-        return mask;
-    }
-
-    public static bool InMask(int layer, int mask) => (mask & (1 << layer)) != 0;
 }
 
 /// <summary>The tags the game compares against.</summary>
