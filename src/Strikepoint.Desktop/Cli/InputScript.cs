@@ -5,7 +5,7 @@ namespace Strikepoint.Desktop.Cli;
 
 public enum ScriptVerb
 {
-    Wait, Click, Key, Look, UntilScene, ExpectScene, ExpectActive, ExpectInactive, ExpectText, ExpectInt, ExpectString,
+    Wait, Click, Key, Look, UntilScene, UntilActive, UntilInt, ExpectScene, ExpectActive, ExpectInactive, ExpectText, ExpectInt, ExpectString,
 }
 
 public enum KeyAction { Down, Up, Tap }
@@ -103,6 +103,17 @@ public static class InputScript
             case "until-scene":
                 Count(1, 2);
                 return new ScriptCommand(line, ScriptVerb.UntilScene, text) { Name = parts[1], Seconds = parts.Length > 2 ? Seconds(parts[2]) : 30 };
+            case "until-active":
+                Count(1, 2);
+                return new ScriptCommand(line, ScriptVerb.UntilActive, text) { Name = parts[1], Seconds = parts.Length > 2 ? Seconds(parts[2]) : 30 };
+            case "until-int":
+                Count(2, 3);
+                return new ScriptCommand(line, ScriptVerb.UntilInt, text)
+                {
+                    Name = parts[1],
+                    IntValue = int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var goal) ? goal : throw Bad($"'{parts[2]}' is not a whole number"),
+                    Seconds = parts.Length > 3 ? Seconds(parts[3]) : 30,
+                };
             case "expect-scene":
                 Count(1, 1);
                 return new ScriptCommand(line, ScriptVerb.ExpectScene, text) { Name = parts[1] };

@@ -53,6 +53,23 @@ public sealed class ScriptPlayer
                         throw Fail(c, $"scene '{c.Name}' did not become active within {c.Seconds} s (active: '{ActiveName()}')");
                     }
                     break;
+                case ScriptVerb.UntilActive:
+                    // Waits on the wall clock of the game loop: a panel shown while time is stopped still counts.
+                    _deadline ??= now + c.Seconds;
+                    if (!AnyActive(c.Name))
+                    {
+                        if (now + 1e-6 < _deadline) return;
+                        throw Fail(c, $"'{c.Name}' did not become active within {c.Seconds} s (scene '{ActiveName()}')");
+                    }
+                    break;
+                case ScriptVerb.UntilInt:
+                    _deadline ??= now + c.Seconds;
+                    if (_engine.Prefs.GetInt(c.Name, int.MinValue) < c.IntValue)
+                    {
+                        if (now + 1e-6 < _deadline) return;
+                        throw Fail(c, $"'{c.Name}' did not reach {c.IntValue} within {c.Seconds} s (it holds {_engine.Prefs.GetInt(c.Name)})");
+                    }
+                    break;
                 case ScriptVerb.Click:
                     Click(c);
                     break;
@@ -75,6 +92,13 @@ public sealed class ScriptPlayer
             _deadline = null;
             _next++;
         }
+    }
+
+    private bool AnyActive(string name)
+    {
+        foreach (var go in _engine.World.FindAllByName(name, includeInactive: true))
+            if (go.ActiveInHierarchy) return true;
+        return false;
     }
 
     private string ActiveName() => _engine.Scenes.ActiveScene?.Name ?? "(none)";

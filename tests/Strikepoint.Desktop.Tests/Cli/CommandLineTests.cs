@@ -44,6 +44,9 @@ public class CommandLineTests
     [InlineData("key Hyper down", "unknown key 'Hyper'")]
     [InlineData("look 1", "'look' takes 2 arguments")]
     [InlineData("expect-int Coins lots", "'lots' is not a whole number")]
+    [InlineData("until-int Coins", "'until-int' takes 2 to 3 arguments")]
+    [InlineData("until-int Coins 5 soon", "'soon' is not a number of seconds")]
+    [InlineData("until-active", "'until-active' takes 1 to 2 arguments")]
     public void Bad_script_lines_name_the_line_and_the_problem(string line, string message)
     {
         var e = Assert.Throws<UsageException>(() => InputScript.Parse(["# header", line], "test.script"));

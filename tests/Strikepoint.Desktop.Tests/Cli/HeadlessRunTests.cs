@@ -77,6 +77,8 @@ public class HeadlessRunTests
     [InlineData("expect-scene Menu", ExitCodes.ExpectationFailed, "active scene is 'Demo'")]
     [InlineData("until-scene Menu 0.5", ExitCodes.ExpectationFailed, "did not become active within 0.5 s")]
     [InlineData("expect-inactive CountPress", ExitCodes.ExpectationFailed, "'CountPress' is active")]
+    [InlineData("until-active NoSuchPanel 0.5", ExitCodes.ExpectationFailed, "'NoSuchPanel' did not become active within 0.5 s")]
+    [InlineData("until-int DemoPresses 1 0.5", ExitCodes.ExpectationFailed, "'DemoPresses' did not reach 1 within 0.5 s")]
     public void A_failing_script_line_names_the_problem_and_sets_the_exit_code(string line, int expectedExit, string message)
     {
         using var dir = new TempDir();
@@ -84,6 +86,22 @@ public class HeadlessRunTests
         var (exit, report) = Run(dir, "--scene", "Demo", "--script", script);
         Assert.Equal(expectedExit, exit);
         Assert.Contains(report.GetProperty("errors").EnumerateArray(), e => e.GetString()!.Contains(message));
+    }
+
+    [Fact]
+    public void Until_lines_wait_for_an_active_object_and_a_store_value_then_go_on()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("until.script", """
+            until-active CountPress 5
+            click CountPress
+            click CountPress
+            until-int DemoPresses 2 5
+            click CountPress
+            """);
+        var (exit, report) = Run(dir, "--scene", "Demo", "--script", script);
+        Assert.Equal(ExitCodes.Ok, exit);
+        Assert.Equal(3, report.GetProperty("prefs").GetProperty("DemoPresses").GetInt32());
     }
 
     [Fact]
