@@ -36,6 +36,21 @@ public sealed class Material : IRemappable
     /// <summary>Emissive surfaces ignore light and fog (screens, muzzle glow).</summary>
     public bool Emissive { get; set; }
 
+    /// <summary>The library name this material was loaded under ("sand", "gun metal"), or null for one made in code.</summary>
+    public string? Name { get; init; }
+
+    /// <summary>
+    /// The surface pattern the backend paints over the colour ("sand", "brick", "metal", ...; one of
+    /// <see cref="SurfaceTextures.Names"/>), or null for a plain colour.
+    /// </summary>
+    public string? Texture { get; set; }
+
+    /// <summary>Metres of world space one repeat of the texture covers, so pieces of any size tile alike.</summary>
+    public float Tiling { get; set; } = 1f;
+
+    /// <summary>How glossy the surface is, 0 (matte) to 1 (polished metal, wet asphalt): the size of the sun's highlight.</summary>
+    public float Shine { get; set; }
+
     /// <summary>The colour the backend draws with: "_TintColor" for additive materials, else "_Color".</summary>
     public Color Color
     {
@@ -51,7 +66,7 @@ public sealed class Material : IRemappable
 
     public Material Clone()
     {
-        var copy = new Material(Shader, Color) { Emissive = Emissive };
+        var copy = new Material(Shader, Color) { Emissive = Emissive, Name = Name, Texture = Texture, Tiling = Tiling, Shine = Shine };
         foreach (var (k, v) in _colors) copy._colors[k] = v;
         return copy;
     }

@@ -14,6 +14,8 @@ public static class GameBuild
     public static SceneRegistry CreateRegistry()
     {
         var registry = new SceneRegistry();
+        // Load the materials up front: a broken material file stops the game here, naming the fault.
+        _ = MaterialCatalog.Shared;
         registry.Add(StartupScene.Builder);
         registry.Add(SplashScene.Builder);
         registry.Add(MenuScene.Builder);
