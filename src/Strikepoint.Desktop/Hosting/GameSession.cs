@@ -61,6 +61,7 @@ public sealed class GameSession : IDisposable
         var seed = options.Seed ?? Environment.TickCount;
         var engine = new Strikepoint.Engine.Engine(registry, prefs, log, seed);
         engine.AddSystem(new ServicesSystem(engine, services));
+        Strikepoint.Game.Menu.SettingsSystem.Install(engine);
         log.Info($"Strikepoint starting (seed {seed}, data dir {options.DataDir})");
 
         foreach (var (key, value) in options.SetInts) prefs.SetInt(key, value);

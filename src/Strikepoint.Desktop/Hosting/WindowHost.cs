@@ -41,7 +41,9 @@ public static class WindowHost
         }
         // Escape belongs to the game (pause), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        // The stored setting asks for full screen; the command line can ask for it too.
+        if (options.Fullscreen) engine.Screen.Fullscreen = true;
+        var fullscreenShown = false;
         engine.Audio.UseBackend(AudioBackends.Create(engine.Audio.Mixer, engine.Log));
 
         // Ctrl+C in the terminal or a polite kill ends the run after the frame, so the report is still written.
@@ -78,8 +80,14 @@ public static class WindowHost
                 while (!session.ShouldStop(frames) && !Raylib.WindowShouldClose() && Volatile.Read(ref stopRequested) == 0)
                 {
                     var frameStart = Stopwatch.GetTimestamp();
-                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                    if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
+                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) engine.Screen.Fullscreen = !engine.Screen.Fullscreen;
+                    if (Raylib.IsKeyPressed(KeyboardKey.F3)) engine.Screen.FrameOverlay = !engine.Screen.FrameOverlay;
+                    if (engine.Screen.Fullscreen != fullscreenShown)
+                    {
+                        Raylib.ToggleBorderlessWindowed();
+                        fullscreenShown = engine.Screen.Fullscreen;
+                    }
+                    overlay.Visible = engine.Screen.FrameOverlay;
                     var saveShot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
                     var focused = Raylib.IsWindowFocused();

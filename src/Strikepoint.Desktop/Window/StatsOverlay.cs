@@ -11,8 +11,6 @@ public sealed class StatsOverlay
 
     public bool Visible { get; set; }
 
-    public void Toggle() => Visible = !Visible;
-
     public void Draw(double frameMs, int drawCalls, int uiItems, int meshes)
     {
         _smoothedMs += (frameMs - _smoothedMs) * 0.1;

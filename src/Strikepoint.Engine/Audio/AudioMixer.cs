@@ -24,6 +24,8 @@ public sealed class AudioMixer
     private readonly VoiceSlot[] _voices;
     private long _nextSerial = 1;
     private float _listenerVolume = 1f;
+    private float _masterVolume = 1f;
+    private readonly float[] _busVolumes = [1f, 1f];
 
     public AudioMixer(int sampleRate = DefaultSampleRate, int voiceCount = DefaultVoiceCount)
     {
@@ -60,6 +62,26 @@ public sealed class AudioMixer
         get => _listenerVolume;
         set => _listenerVolume = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
+
+    /// <summary>
+    /// The player's master volume, 0..1, applied beside <see cref="ListenerVolume"/> (which the in-game sound
+    /// switch sets to 0 or 1), so muting and unmuting keeps the player's level.
+    /// </summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = Unit(value);
+    }
+
+    /// <summary>The volume of one bus (effects or music), 0..1.</summary>
+    public float GetBusVolume(AudioBus bus) => _busVolumes[BusIndex(bus)];
+
+    public void SetBusVolume(AudioBus bus, float volume) => _busVolumes[BusIndex(bus)] = Unit(volume);
+
+    private static int BusIndex(AudioBus bus) =>
+        bus is AudioBus.Effects or AudioBus.Music ? (int)bus : throw new ArgumentOutOfRangeException(nameof(bus), bus, "Unknown audio bus.");
+
+    private static float Unit(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
 
     public Vector3 ListenerPosition { get; set; }
 
@@ -166,7 +188,8 @@ public sealed class AudioMixer
         bool loop = voice.Settings.Loop;
         double step = MathF.Max(0f, voice.Settings.Pitch) * clip.SampleRate / SampleRate;
 
-        var (targetLeft, targetRight) = VoiceGains.Compute(voice.Settings, clip.Channels, ListenerPosition, ListenerRotation, _listenerVolume);
+        var (targetLeft, targetRight) = VoiceGains.Compute(voice.Settings, clip.Channels, ListenerPosition, ListenerRotation,
+            _listenerVolume * _masterVolume * _busVolumes[BusIndex(voice.Settings.Bus)]);
         float gainLeft = voice.HasSounded ? voice.GainLeft : targetLeft;
         float gainRight = voice.HasSounded ? voice.GainRight : targetRight;
         int span = frames - offset;

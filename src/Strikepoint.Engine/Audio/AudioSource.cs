@@ -22,6 +22,8 @@ public sealed class AudioSource : Component
     public float MaxDistance = 500f;
     public AudioRolloff Rolloff = AudioRolloff.Logarithmic;
     public bool Loop;
+    /// <summary>Music follows the music volume; everything else is an effect.</summary>
+    public AudioBus Bus = AudioBus.Effects;
     public bool Mute;
     public bool PlayOnAwake;
 
@@ -98,5 +100,6 @@ public sealed class AudioSource : Component
         MaxDistance = MaxDistance,
         Rolloff = Rolloff,
         Loop = Loop,
+        Bus = Bus,
     };
 }

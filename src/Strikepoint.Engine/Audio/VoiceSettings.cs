@@ -35,6 +35,9 @@ public struct VoiceSettings
     /// <summary>Start again from the beginning when the clip ends, until stopped.</summary>
     public bool Loop = false;
 
+    /// <summary>The bus whose volume the voice follows: effects unless it is music.</summary>
+    public AudioBus Bus = AudioBus.Effects;
+
     public VoiceSettings()
     {
     }

@@ -7,4 +7,13 @@ public sealed class ScreenInfo
     public int Height { get; set; } = 720;
     public bool CursorLocked { get; set; }
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>The game asks for a full-screen window; the window host follows it (and F11 flips it).</summary>
+    public bool Fullscreen { get; set; }
+
+    /// <summary>The game asks for the frame-time overlay; the window host follows it (and F3 flips it).</summary>
+    public bool FrameOverlay { get; set; }
+
+    /// <summary>Drawing quality the player chose: 0 shadows off, 1 low, 2 high, 3 automatic (the renderer decides).</summary>
+    public int Quality { get; set; } = 3;
 }

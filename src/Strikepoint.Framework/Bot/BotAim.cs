@@ -34,8 +34,9 @@ public static class BotAim
         var pitch = (pitchWanted - look.ViewPitch) * gain;
         var length = MathF.Sqrt(yaw * yaw + pitch * pitch);
         if (length > maxDegrees && length > 0f) { yaw *= maxDegrees / length; pitch *= maxDegrees / length; }
-        // The controller multiplies the input by its sensitivity (lower while zoomed).
+        // The controller multiplies the input by its sensitivity (lower while zoomed) and may invert the pitch.
         var sensitivity = look.sensitivityAmt > 0f ? look.sensitivityAmt : look.sensitivity;
+        if (look.invertY) pitch = -pitch;
         return sensitivity > 0f ? new Vector2(yaw, pitch) / sensitivity : Vector2.Zero;
     }
 

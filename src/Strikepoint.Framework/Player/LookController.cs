@@ -22,6 +22,8 @@ public sealed class LookController : Component
     public float recoverRate = 4f;
     public bool dzAiming;
     public bool lookEnabled = true;
+    /// <summary>Moving the mouse forward looks down instead of up.</summary>
+    public bool invertY;
     public float sensitivityAmt;
     public Transform? cameraTransform;
     public InputState? inputComponent;
@@ -39,6 +41,14 @@ public sealed class LookController : Component
         inputComponent ??= GetComponent<InputState>();
         playerComponent ??= GetComponent<ShooterPlayer>();
         inputX = Transform.EulerAngles.Y;
+        ApplyStoredSettings();
+    }
+
+    /// <summary>Takes the player's stored turn per pixel and invert switch; the settings panels call it after a change.</summary>
+    public void ApplyStoredSettings()
+    {
+        sensitivity = LookSettings.LookSensitivity(LookSettings.MilliDegreesPerPixel(Prefs), Input.PointerAxisScale);
+        invertY = LookSettings.InvertLook(Prefs);
     }
 
     protected override void Update()
@@ -51,7 +61,8 @@ public sealed class LookController : Component
         if (lookEnabled && inputComponent is { } input && (playerComponent is null || playerComponent.hitPoints > 0f))
         {
             inputX += input.lookInput.X * sensitivityAmt;
-            inputY = Math.Clamp(inputY + input.lookInput.Y * sensitivityAmt, minimumY, maximumY);
+            var pitch = input.lookInput.Y * sensitivityAmt;
+            inputY = Math.Clamp(inputY + (invertY ? -pitch : pitch), minimumY, maximumY);
         }
 
         var takeY = recoilY * MathF.Min(1f, climbRate * dt);

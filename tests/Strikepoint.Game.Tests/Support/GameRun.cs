@@ -26,6 +26,7 @@ internal sealed class GameRun : IDisposable
         Network = new FixedNetworkStatus(online);
         Engine = new EngineRuntime(GameBuild.CreateRegistry(), Prefs, new EngineLog(), seed: 7);
         Engine.AddSystem(new DesktopServices { UrlOpener = Links, Network = Network });
+        SettingsSystem.Install(Engine);
         Engine.Scenes.ActiveSceneChanged += (_, scene) => SceneHistory.Add(scene.Name);
     }
 
