@@ -33,7 +33,11 @@ public sealed class AudioMixer
         if (voiceCount <= 0) throw new ArgumentOutOfRangeException(nameof(voiceCount), voiceCount, "At least one voice is needed.");
         SampleRate = sampleRate;
         _voices = new VoiceSlot[voiceCount];
+        Music = new MusicChannel(sampleRate);
     }
+
+    /// <summary>The looping music, on decks of its own beside the voice pool.</summary>
+    public MusicChannel Music { get; }
 
     public int SampleRate { get; }
     public int VoiceCount => _voices.Length;
@@ -172,6 +176,8 @@ public sealed class AudioMixer
             int offset = (int)Math.Max(0, voice.StartSample - bufferStart);
             if (!MixVoice(ref voice, interleavedStereo, offset, frames)) Release(i);
         }
+
+        Music.MixInto(interleavedStereo, frames, _listenerVolume);
 
         for (int i = 0; i < interleavedStereo.Length; i++)
             interleavedStereo[i] = Math.Clamp(interleavedStereo[i], -1f, 1f);
