@@ -177,7 +177,8 @@ public sealed class AudioMixer
             if (!MixVoice(ref voice, interleavedStereo, offset, frames)) Release(i);
         }
 
-        Music.MixInto(interleavedStereo, frames, _listenerVolume);
+        // The music channel follows the player's master and music volumes like any music voice.
+        Music.MixInto(interleavedStereo, frames, _listenerVolume * _masterVolume * _busVolumes[(int)AudioBus.Music]);
 
         for (int i = 0; i < interleavedStereo.Length; i++)
             interleavedStereo[i] = Math.Clamp(interleavedStereo[i], -1f, 1f);

@@ -26,6 +26,28 @@ public class AudioBusTests
         Assert.Equal(expected * MathF.Sqrt(0.5f), output[1000], 3);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.5f, 1f, 0.5f)]
+    [InlineData(1f, 0.25f, 0.25f)]
+    [InlineData(0f, 1f, 0f)]
+    public void The_music_channel_follows_master_and_music_volume(float master, float music, float ratio)
+    {
+        static float Loudness(float master, float music)
+        {
+            var mixer = new AudioMixer { MasterVolume = master };
+            mixer.SetBusVolume(AudioBus.Music, music);
+            mixer.SetBusVolume(AudioBus.Effects, 0.1f);
+            mixer.Music.Play(MixerKit.Constant(44100), fadeSeconds: 0f);
+            var output = MixerKit.Render(mixer, 2048);
+            return MathF.Abs(output[2000]);
+        }
+
+        var full = Loudness(1f, 1f);
+        Assert.True(full > 0f);
+        Assert.Equal(ratio * full, Loudness(master, music), 4);
+    }
+
     [Fact]
     public void Muting_and_unmuting_keeps_the_players_master_volume()
     {
