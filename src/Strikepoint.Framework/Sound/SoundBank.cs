@@ -76,6 +76,24 @@ public static class SoundBank
         Add(FrameworkSound.Footstep, 1601, SoundCue.Personal(0.14f), FrameworkSoundRecipes.Footstep);
         Add(FrameworkSound.Landing, 1602, SoundCue.Personal(0.4f), FrameworkSoundRecipes.Landing);
         Add(FrameworkSound.PlayerHurt, 1603, SoundCue.Personal(0.5f), FrameworkSoundRecipes.PlayerHurt);
+        // Each family of gun its own shot; the silencer well under the rest, the heavy guns a little over.
+        Add(FrameworkSound.PistolShot, 1701, SoundCue.Personal(0.42f), GunSoundRecipes.PistolShot);
+        Add(FrameworkSound.SilencedShot, 1702, SoundCue.Personal(0.3f), GunSoundRecipes.SilencedShot);
+        Add(FrameworkSound.RevolverShot, 1703, SoundCue.Personal(0.5f), GunSoundRecipes.RevolverShot);
+        Add(FrameworkSound.ShotgunShot, 1704, SoundCue.Personal(0.52f), GunSoundRecipes.ShotgunShot);
+        Add(FrameworkSound.SmgShot, 1705, SoundCue.Personal(0.38f), GunSoundRecipes.SmgShot);
+        Add(FrameworkSound.DmrShot, 1706, SoundCue.Personal(0.48f), GunSoundRecipes.DmrShot);
+        Add(FrameworkSound.SniperShot, 1707, SoundCue.Personal(0.55f), GunSoundRecipes.SniperShot);
+        Add(FrameworkSound.LmgShot, 1708, SoundCue.Personal(0.46f), GunSoundRecipes.LmgShot);
+        Add(FrameworkSound.MinigunShot, 1709, SoundCue.Personal(0.36f), GunSoundRecipes.MinigunShot);
+        Add(FrameworkSound.ShellIn, 1710, SoundCue.Personal(0.45f), GunSoundRecipes.ShellIn);
+        Add(FrameworkSound.ShotgunPump, 1711, SoundCue.Personal(0.55f), GunSoundRecipes.ShotgunPump);
+        Add(FrameworkSound.BoltCycle, 1712, SoundCue.Personal(0.5f), GunSoundRecipes.BoltCycle);
+        Add(FrameworkSound.SlideRelease, 1713, SoundCue.Personal(0.5f), GunSoundRecipes.SlideRelease);
+        Add(FrameworkSound.WeaponReady, 1714, SoundCue.Personal(0.35f), GunSoundRecipes.WeaponReady);
+        Add(FrameworkSound.MeleeSwish, 1715, SoundCue.Personal(0.45f), GunSoundRecipes.MeleeSwish);
+        Add(FrameworkSound.MinigunSpin, 1716, SoundCue.Personal(0.3f), GunSoundRecipes.MinigunSpin);
+        Add(FrameworkSound.GrenadePin, 1717, SoundCue.Personal(0.45f), GunSoundRecipes.GrenadePin);
 
         var entries = new Entry[table.Length];
         for (var i = 0; i < table.Length; i++)
