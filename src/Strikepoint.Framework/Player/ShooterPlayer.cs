@@ -99,7 +99,8 @@ public sealed class ShooterPlayer : Component
 
     private void AutoFire()
     {
-        if (mainCamTransform is null) return;
+        // A dead player's gun stays quiet, whatever lies under the aim.
+        if (mainCamTransform is null || hitPoints < 2f) return;
         var physics = Engine.Physics;
         var found = physics.Raycast(mainCamTransform.Position, mainCamTransform.Forward, out hit, 1000f, FrameworkPhysics.SolidRaycastLayers, Strikepoint.Engine.Physics.QueryTriggers.Ignore);
         if (found && hit.Collider.CompareTag(Tags.Flesh) && Prefs.GetInt("AutoFire") == 1)

@@ -1,0 +1,126 @@
+using System.Collections;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.UI;
+using Strikepoint.Game.Menu;
+using Strikepoint.Game.Platform;
+
+namespace Strikepoint.Game.Flow;
+
+// The buttons of the pause, complete and fail panels, and the scene loads they lead to.
+public sealed partial class GameStat
+{
+    public const string On = "ON";
+    public const string Off = "OFF";
+
+    /// <summary>Raised after the music or target-assist toggle changed its flag.</summary>
+    public event Action? MusicToggled;
+    public event Action? TargetAssistToggled;
+
+    private void Click()
+    {
+        if (ClickSound is not null) Instantiate(ClickSound);
+    }
+
+    public void Pause()
+    {
+        PausePanel?.SetActive(true);
+        Click();
+        Time.TimeScale = 0f;
+        Engine.Screen.CursorLocked = false;
+        if (SensitivitySlider is not null && MouseScr is not null) SensitivitySlider.SetValueWithoutNotify(MouseScr.sensitivity);
+    }
+
+    public void Resume()
+    {
+        PausePanel?.SetActive(false);
+        Click();
+        Time.TimeScale = 1f;
+        Engine.Screen.CursorLocked = PlayerScr is { IsActiveAndEnabled: true };
+    }
+
+    public void SetSensitivity()
+    {
+        if (MouseScr is not null && SensitivitySlider is not null) MouseScr.sensitivity = SensitivitySlider.Value;
+    }
+
+    public void SetMusic()
+    {
+        Click();
+        SetToggle(MusicText, ref MusicFlag);
+        MusicToggled?.Invoke();
+    }
+
+    public void SetSound()
+    {
+        Click();
+        var wasOn = SoundFlag;
+        SetToggle(SoundText, ref SoundFlag);
+        Engine.Audio.ListenerVolume = wasOn ? 0f : 1f;
+    }
+
+    public void SetTargetAssist()
+    {
+        Click();
+        SetToggle(TargetAssistText, ref TargetAssistFlag);
+        TargetAssistToggled?.Invoke();
+    }
+
+    // The label names the state the press has just left, as the toggles always have.
+    private static void SetToggle(Text? label, ref bool flag)
+    {
+        if (label is not null) label.Value = flag ? On : Off;
+        flag = !flag;
+    }
+
+    public void AutoFireWork()
+    {
+        var on = Prefs.Get(PrefKeys.AutoFire) != 0;
+        Prefs.Set(PrefKeys.AutoFire, on ? 0 : 1);
+        Tick?.SetActive(!on);
+    }
+
+    public void CloseRewardPanel() => RewardPanel?.SetActive(false);
+
+    public void OpenSniperGameLink() => OpenStorePage();
+
+    public void OpenMoreGames() => OpenStorePage();
+
+    private void OpenStorePage() => WebLinks.Open(StorePageLink, DesktopServices.Of(Engine).UrlOpener, Log);
+
+    /// <summary>The next level of this scene; after its last level, back to the menu.</summary>
+    public void Next()
+    {
+        Click();
+        Prefs.Set(PrefKeys.SelectedLevel, SelectedLevel + 1);
+        LoadingPanel?.SetActive(true);
+        Time.TimeScale = 1f;
+        var last = SelectedLevel + 1 >= Levels.Length;
+        Invoke(last ? nameof(MenuSceneOn) : nameof(ThisSceneOn), LeaveDelay);
+    }
+
+    public void Retry()
+    {
+        Click();
+        LoadingPanel?.SetActive(true);
+        Time.TimeScale = 1f;
+        Invoke(nameof(ThisSceneOn), LeaveDelay);
+    }
+
+    public void Home()
+    {
+        Click();
+        LoadingPanel?.SetActive(true);
+        Prefs.Set(PrefKeys.SelectedLevel, SelectedLevel + 1);
+        Time.TimeScale = 1f;
+        Invoke(nameof(MenuSceneOn), LeaveDelay);
+    }
+
+    public void ThisSceneOn() => StartCoroutine(nameof(LoadThisScene));
+
+    public void MenuSceneOn() => StartCoroutine(nameof(LoadMenu));
+
+    public IEnumerator LoadMenu() => SceneLoadRoutine.Run(Scenes, SceneTarget.Named(SceneNames.Menu), LoadingImage);
+
+    public IEnumerator LoadThisScene() =>
+        SceneLoadRoutine.Run(Scenes, SceneTarget.AtIndex(GameObject.Scene?.BuildIndex ?? Scenes.ActiveScene!.BuildIndex), LoadingImage);
+}

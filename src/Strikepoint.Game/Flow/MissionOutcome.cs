@@ -1,0 +1,9 @@
+namespace Strikepoint.Game.Flow;
+
+/// <summary>How a mission has ended so far. The first outcome stands; a later one is ignored.</summary>
+public enum MissionOutcome
+{
+    Playing,
+    Completed,
+    Failed,
+}
