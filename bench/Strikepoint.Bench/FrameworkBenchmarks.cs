@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Strikepoint.Engine.Prefs;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Framework.Ai;
-using Strikepoint.Framework.Arena;
+using Strikepoint.Game.Sandbox;
 using Strikepoint.Framework.Damage;
 
 namespace Strikepoint.Bench;

@@ -65,14 +65,11 @@ public sealed class Engine : IDisposable
     public InputSystem Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
 
+    /// <summary>The services the host registered for this engine (platform services, run switches).</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>The wall clock as 100-nanosecond ticks (UTC); tests may replace it.</summary>
     public Func<long> WallClockTicks { get; set; } = static () => DateTime.UtcNow.Ticks;
-
-    /// <summary>
-    /// The built-in bot plays: a host sets this before the first scene, and the game's player code hands every
-    /// player that starts to the bot instead of the devices.
-    /// </summary>
-    public bool Autoplay { get; set; }
 
     /// <summary>True while the application is paused (focus lost, minimised, a full-screen ad).</summary>
     public bool IsPaused { get; private set; }

@@ -1,4 +1,5 @@
 using Strikepoint.Game.Content;
+using Strikepoint.Game.Sandbox;
 using Strikepoint.Game.Flow;
 using Strikepoint.Game.Menu;
 using Strikepoint.Game.Tests.Support;

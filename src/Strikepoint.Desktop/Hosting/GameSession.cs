@@ -71,7 +71,7 @@ public sealed class GameSession : IDisposable
             prefs.SetString("Selected_Episode", options.Episode);
             prefs.SetInt("Selected_Level", level);
         }
-        engine.Autoplay = options.Autoplay;
+        Strikepoint.Framework.Bot.Autoplay.Set(engine, options.Autoplay);
 
         return new GameSession(options, engine, commands is null ? null : new ScriptPlayer(commands, engine));
     }

@@ -20,8 +20,11 @@ public sealed class GameObject : EngineObject
         if (parent is not null) Transform.SetParent(parent.Transform, false);
     }
 
+    /// <summary>The tag of an object nobody has tagged.</summary>
+    public const string Untagged = "Untagged";
+
     public string Name { get; set; }
-    public string Tag { get; set; } = Tags.Untagged;
+    public string Tag { get; set; } = Untagged;
     public int Layer { get; set; }
     public Transform Transform { get; private set; }
 

@@ -46,11 +46,3 @@ public static class FrameworkPhysics
         return shape.WorldPosition + Vector3.Transform(nearest, shape.WorldRotation);
     }
 }
-
-/// <summary>
-/// Marks level geometry that never moves: the navigation grid is baked from these boxes, and only they give cover
-/// from explosions and shield a hiding soldier.
-/// </summary>
-public sealed class StaticGeometry : Component
-{
-}

@@ -55,17 +55,3 @@ public sealed class NpcDamage : Component
     /// <summary>Asks the scene's zombie spawner for a new zombie of this kind.</summary>
     public void CreateNewZombie() => FindObjectOfType<IZombieSpawner>()?.CreateNewZombie(zombieIndex);
 }
-
-/// <summary>A part of a framework NPC (a head, a limb) that passes damage, multiplied, to the NPC's health.</summary>
-public sealed class NpcBodyPartDamage : Component
-{
-    public NpcBrain? npcBrain;
-    public NpcDamage? npcDamage;
-    public float damageMultiplier = 1f;
-
-    public void ApplyDamage(float damage, Vector3 attackDir, Vector3 attackerPos, Transform? attacker, bool isPlayer, bool isExplosion)
-    {
-        npcDamage ??= GetComponentInParent<NpcDamage>();
-        npcDamage?.ApplyDamage(damage * damageMultiplier, attackDir, attackerPos, attacker, isPlayer, isExplosion, null, 0f);
-    }
-}

@@ -79,7 +79,7 @@ public sealed class ShooterPlayer : Component
         voice ??= SoundPlayback.AddPersonalSource(GameObject);
         if (Engine.Audio.ActiveListener is null && mainCamTransform is { } cam) cam.GameObject.AddComponent<AudioListener>();
         foreach (var o in waveUiObjs) o?.SetActive(gameType == 2);
-        if (Engine.Autoplay && GetComponent<Bot.AutoplayBot>() is null) GameObject.AddComponent<Bot.AutoplayBot>();
+        if (Bot.Autoplay.IsOn(Engine) && GetComponent<Bot.AutoplayBot>() is null) GameObject.AddComponent<Bot.AutoplayBot>();
     }
 
     protected override void Update()

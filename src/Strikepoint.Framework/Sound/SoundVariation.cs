@@ -4,7 +4,7 @@ namespace Strikepoint.Framework.Sound;
 /// Small deterministic jitter for sounds (pitch, growl intervals). It keeps its own state rather than drawing
 /// from the game's random source, so adding, muting or changing sounds never changes how a fight plays out.
 /// </summary>
-internal struct SoundVariation
+public struct SoundVariation
 {
     private uint _state;
 

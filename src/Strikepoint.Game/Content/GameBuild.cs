@@ -5,7 +5,7 @@ using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Content;
 
-/// <summary>The scenes of the build, in build order, and the demo scene beside them.</summary>
+/// <summary>The scenes of the build, in build order, and the sandbox scenes beside them.</summary>
 public static class GameBuild
 {
     private static readonly Color[] EpisodeGrounds =
@@ -25,9 +25,7 @@ public static class GameBuild
         for (var n = 1; n <= 4; n++)
             registry.Add(new ShellScene(SceneNames.ChapterEpisode(n), $"CHAPTER {n}", n, EpisodeGrounds[n - 1]));
         registry.Add(new ShellScene(SceneNames.ZombieMode, "ZOMBIE MODE", 0, Color.FromHex("#3B4A2F")));
-        registry.AddOutsideBuild(DemoScene.Builder);
-        registry.AddOutsideBuild(AdsShowcaseScene.Builder);
-        Strikepoint.Framework.Arena.ArenaScene.Register(registry);
+        Sandbox.SandboxScenes.Register(registry);
         return registry;
     }
 }

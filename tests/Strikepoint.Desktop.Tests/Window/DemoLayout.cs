@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Prefs;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content;
+using Strikepoint.Game.Sandbox;
 
 namespace Strikepoint.Desktop.Tests.Window;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Framework.Ai;
-using Strikepoint.Framework.Arena;
-using static Strikepoint.Framework.Tests.FrameworkTestEngine;
+using static Strikepoint.Testing.FrameworkTestEngine;
 
 namespace Strikepoint.Framework.Tests.Ai;
 
@@ -20,7 +19,7 @@ public class NavMeshTests
         using var engine = Create(scene =>
         {
             var level = scene.Create("Level");
-            ArenaScene.Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.Gray);
+            Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.Gray);
             mesh = scene.Create("NavMesh").AddComponent<NavMesh>();
         });
         engine.Step(Frame);
@@ -41,7 +40,7 @@ public class NavMeshTests
         using var engine = Create(scene =>
         {
             var level = scene.Create("Level");
-            ArenaScene.Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.Gray);
+            Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f), Color.Gray);
             scene.Create("NavMesh").AddComponent<NavMesh>();
             asker = scene.Create("Asker").AddComponent<FirstFrameAsker>();
         });

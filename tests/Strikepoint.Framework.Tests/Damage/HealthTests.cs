@@ -3,7 +3,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.UI;
 using Strikepoint.Framework.Ai;
 using Strikepoint.Framework.Damage;
-using static Strikepoint.Framework.Tests.FrameworkTestEngine;
+using static Strikepoint.Testing.FrameworkTestEngine;
 
 namespace Strikepoint.Framework.Tests.Damage;
 
@@ -91,8 +91,8 @@ public class HealthTests
         using var engine = Create(scene =>
         {
             var level = scene.Create("Level");
-            Strikepoint.Framework.Arena.ArenaScene.Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.Gray);
-            Strikepoint.Framework.Arena.ArenaScene.Block(level, "Wall", new Vector3(2f, 1.5f, 0f), new Vector3(0.4f, 3f, 4f), Color.Gray);
+            Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.Gray);
+            Block(level, "Wall", new Vector3(2f, 1.5f, 0f), new Vector3(0.4f, 3f, 4f), Color.Gray);
             barrel = new GameObject("Barrel");
             barrel.Transform.Position = new Vector3(0f, 0.6f, 0f);
             barrel.AddComponent<Strikepoint.Engine.Physics.BoxCollider>();
@@ -120,7 +120,7 @@ public class HealthTests
         using var engine = Create(scene =>
         {
             var level = scene.Create("Level");
-            Strikepoint.Framework.Arena.ArenaScene.Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.Gray);
+            Block(level, "Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), Color.Gray);
             source = scene.Create("Source");
             // A shootable mine (a solid body): the blast sets it off in the middle of its own round of damage.
             var beside = new GameObject("Beside");

@@ -1,0 +1,10 @@
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,9 @@
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.UI;
+
+public enum ImageType
+{
+    Simple,
+    Filled,
+}

@@ -1,0 +1,10 @@
+using Strikepoint.Engine.Core;
+
+namespace Strikepoint.Engine.UI;
+
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}
