@@ -4,7 +4,7 @@ using Strikepoint.Engine.Logging;
 using Strikepoint.Engine.Prefs;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Framework.Ai;
-using Strikepoint.Framework.Arena;
+using Strikepoint.Game.Sandbox;
 using Strikepoint.Framework.Damage;
 using Strikepoint.Game.Flow;
 using EngineRuntime = Strikepoint.Engine.Engine;

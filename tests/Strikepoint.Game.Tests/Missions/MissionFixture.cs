@@ -5,7 +5,7 @@ using Strikepoint.Engine.Prefs;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.UI;
 using Strikepoint.Framework.Ai;
-using Strikepoint.Framework.Arena;
+using Strikepoint.Game.Sandbox;
 using Strikepoint.Framework.Player;
 using Strikepoint.Game.Flow;
 using EngineRuntime = Strikepoint.Engine.Engine;

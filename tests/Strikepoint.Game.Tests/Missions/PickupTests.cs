@@ -1,7 +1,7 @@
 using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Framework.Ai;
-using Strikepoint.Framework.Arena;
+using Strikepoint.Game.Sandbox;
 using Strikepoint.Framework.Player;
 using Strikepoint.Game.Flow;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Strikepoint.Framework.Arena;
+using Strikepoint.Game.Sandbox;
 
 namespace Strikepoint.Game.Tests.Missions;
 
