@@ -7,6 +7,8 @@ public static class ExitCodes
     public const int Usage = 2;
     /// <summary>An expectation of the script failed.</summary>
     public const int ExpectationFailed = 3;
+    /// <summary>The run itself went well but a file it was asked for (the report, the screenshot) could not be written.</summary>
+    public const int OutputFailed = 4;
 }
 
 /// <summary>A problem with the command line or a script, reported with a message and exit code 2.</summary>

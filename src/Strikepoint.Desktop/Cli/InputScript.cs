@@ -1,5 +1,6 @@
 using System.Globalization;
 using Strikepoint.Engine.Input;
+using Strikepoint.Framework.Services;
 
 namespace Strikepoint.Desktop.Cli;
 
@@ -29,7 +30,24 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb, string Text)
 /// </summary>
 public static class InputScript
 {
-    public static List<ScriptCommand> Load(string path) => Parse(File.ReadAllLines(path), path);
+    /// <summary>Reads and parses a script file; a missing, unreadable or oversized file is a <see cref="UsageException"/>.</summary>
+    public static List<ScriptCommand> Load(string path)
+    {
+        string text;
+        try
+        {
+            text = BoundedFile.ReadAllText(path, "Script file");
+        }
+        catch (InputTooLargeException e)
+        {
+            throw new UsageException(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"Script file '{path}' cannot be read: {e.Message}");
+        }
+        return Parse(text.Split('\n'), path);
+    }
 
     public static List<ScriptCommand> Parse(IReadOnlyList<string> lines, string source = "script")
     {
@@ -53,7 +71,7 @@ public static class InputScript
     {
         var parts = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         var verb = parts[0];
-        UsageException Bad(string why) => new($"{source}:{line}: {why} (in '{text}')");
+        UsageException Bad(string why) => new($"{source}:{line}: {ScriptText.Shown(why, 4 * ScriptText.MaxShownChars)} (in '{ScriptText.Shown(text)}')");
         void Count(int min, int max)
         {
             if (parts.Length - 1 < min || parts.Length - 1 > max)

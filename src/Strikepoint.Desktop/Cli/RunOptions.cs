@@ -102,11 +102,17 @@ public sealed class RunOptions
             throw new UsageException("--episode and --level go together.");
         if (o.Headless && o.ScreenshotFile is not null)
             throw new UsageException("--screenshot needs a window; it cannot be used with --headless.");
-        if (o.ScriptFile is not null && !File.Exists(o.ScriptFile))
-            throw new UsageException($"Script file '{o.ScriptFile}' does not exist.");
-        if (o.AdsFile is not null && !File.Exists(o.AdsFile))
-            throw new UsageException($"Ads settings file '{o.AdsFile}' does not exist.");
+        InputFile("Script file", o.ScriptFile);
+        InputFile("Ads settings file", o.AdsFile);
+        if (o.RemoteConfig is { } config && !config.Contains("://", StringComparison.Ordinal)) InputFile("Remote config file", config);
         return o;
+    }
+
+    private static void InputFile(string what, string? path)
+    {
+        if (path is null) return;
+        if (Directory.Exists(path)) throw new UsageException($"{what} '{path}' is a directory.");
+        if (!File.Exists(path)) throw new UsageException($"{what} '{path}' does not exist.");
     }
 
     private static int Int(string option, string text) =>

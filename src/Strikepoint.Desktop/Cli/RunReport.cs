@@ -8,6 +8,27 @@ namespace Strikepoint.Desktop.Cli;
 /// <summary>The JSON report a run writes at exit (<c>--report FILE</c>).</summary>
 public static class RunReport
 {
+    /// <summary>
+    /// Writes the report; when that fails, prints a one-line warning naming the path and the cause and
+    /// returns a failing exit code (the run's own failure code if it already had one).
+    /// </summary>
+    public static int WriteOrWarn(string path, Strikepoint.Engine.Engine engine, long frames, double wallSeconds, FrameStats stats,
+        IEnumerable<string>? notes, int exitCode)
+    {
+        try
+        {
+            Write(path, engine, frames, wallSeconds, stats, notes);
+            return exitCode;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var message = $"could not write the report '{path}': {e.Message}";
+            Console.Error.WriteLine($"strikepoint: warning: {message}");
+            engine.Log.Warning(message);
+            return exitCode == ExitCodes.Ok ? ExitCodes.OutputFailed : exitCode;
+        }
+    }
+
     public static void Write(string path, Strikepoint.Engine.Engine engine, long frames, double wallSeconds, FrameStats stats, IEnumerable<string>? notes = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -37,6 +58,8 @@ public static class RunReport
         json.WriteNumber("info", engine.Log.Count(LogLevel.Info));
         json.WriteNumber("warning", engine.Log.Count(LogLevel.Warning));
         json.WriteNumber("error", engine.Log.Count(LogLevel.Error));
+        // Lines the log file could not take (disk full): the game went on without them.
+        json.WriteNumber("unwritten", engine.Log.FailedFileWrites);
         json.WriteEndObject();
         json.WriteStartArray("errors");
         foreach (var e in engine.Log.Errors) json.WriteStringValue(e);

@@ -122,7 +122,7 @@ public sealed class ScriptPlayer
                 : shown.Count > 0
                     ? $"button '{c.Name}' is not interactable"
                     : $"button '{c.Name}' is inactive";
-        throw new UsageException($"script line {c.Line}: click {c.Name}: {why} (scene '{ActiveName()}')");
+        throw new UsageException($"script line {c.Line}: click {ScriptText.Shown(c.Name)}: {ScriptText.Shown(why, 4 * ScriptText.MaxShownChars)} (scene '{ActiveName()}')");
     }
 
     private void Expect(ScriptCommand c)
@@ -154,21 +154,24 @@ public sealed class ScriptPlayer
             case ScriptVerb.ExpectInt:
             {
                 var prefs = _engine.Prefs;
-                if (!prefs.HasKey(c.Name)) throw Fail(c, $"the store has no key '{c.Name}'");
-                var v = prefs.GetInt(c.Name, int.MinValue);
-                if (v != c.IntValue) throw Fail(c, $"'{c.Name}' holds {(v == int.MinValue ? $"'{prefs.GetString(c.Name)}'" : v)}");
+                if (prefs.HoldsInt(c.Name) is not { } isInt) throw Fail(c, $"the store has no key '{c.Name}'");
+                if (!isInt) throw Fail(c, $"'{c.Name}' holds the text '{prefs.GetString(c.Name)}'");
+                var v = prefs.GetInt(c.Name);
+                if (v != c.IntValue) throw Fail(c, $"'{c.Name}' holds {v}");
                 break;
             }
             case ScriptVerb.ExpectString:
             {
                 var prefs = _engine.Prefs;
-                if (!prefs.HasKey(c.Name)) throw Fail(c, $"the store has no key '{c.Name}'");
-                var s = prefs.GetString(c.Name, "\0");
-                if (s != c.Argument) throw Fail(c, $"'{c.Name}' holds {(s == "\0" ? prefs.GetInt(c.Name).ToString() : $"'{s}'")}");
+                if (prefs.HoldsInt(c.Name) is not { } isInt) throw Fail(c, $"the store has no key '{c.Name}'");
+                if (isInt) throw Fail(c, $"'{c.Name}' holds the number {prefs.GetInt(c.Name)}");
+                var s = prefs.GetString(c.Name);
+                if (s != c.Argument) throw Fail(c, $"'{c.Name}' holds '{s}'");
                 break;
             }
         }
     }
 
-    private static ExpectationException Fail(ScriptCommand c, string why) => new($"script line {c.Line}: {c.Text}: failed: {why}");
+    private static ExpectationException Fail(ScriptCommand c, string why) =>
+        new($"script line {c.Line}: {ScriptText.Shown(c.Text)}: failed: {ScriptText.Shown(why, 4 * ScriptText.MaxShownChars)}");
 }

@@ -32,15 +32,24 @@ public sealed class GameSession : IDisposable
         if (options.Scene is not null && !registry.Contains(options.Scene))
             throw new UsageException($"Unknown scene '{options.Scene}'. Scenes of the build: {string.Join(", ", registry.BuildNames)}.");
 
-        Directory.CreateDirectory(options.DataDir);
+        PathChecks.ThrowOnBadPaths(options);
         var log = new EngineLog { EchoToConsole = true };
-        log.OpenFile(Path.Combine(options.DataDir, "logs", "engine.log"));
+        var logPath = Path.Combine(options.DataDir, "logs", "engine.log");
+        try
+        {
+            log.OpenFile(logPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Dispose();
+            throw new UsageException($"cannot open the log file {logPath}: {e.Message}");
+        }
         PrefStore prefs;
         try
         {
             prefs = PrefStore.Open(options.DataDir, log);
         }
-        catch (DataDirInUseException e)
+        catch (Exception e) when (e is DataDirInUseException or StoreUnavailableException)
         {
             log.Dispose();
             throw new UsageException(e.Message);
@@ -56,6 +65,12 @@ public sealed class GameSession : IDisposable
             prefs.Dispose();
             log.Dispose();
             throw new UsageException(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            prefs.Dispose();
+            log.Dispose();
+            throw new UsageException($"cannot open the analytics file in {options.DataDir}: {e.Message}");
         }
 
         var seed = options.Seed ?? Environment.TickCount;

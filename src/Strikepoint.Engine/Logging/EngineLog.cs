@@ -13,7 +13,10 @@ public sealed class EngineLog : IDisposable
     private readonly object _gate = new();
     private readonly List<string> _errors = new();
     private readonly int[] _counts = new int[3];
-    private StreamWriter? _file;
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private FileStream? _file;
+    private byte[] _lineBytes = new byte[256];
+    private int _failedFileWrites;
 
     /// <summary>Echo lines to standard output (off in tests unless asked for).</summary>
     public bool EchoToConsole { get; set; }
@@ -27,6 +30,15 @@ public sealed class EngineLog : IDisposable
 
     public IReadOnlyList<string> Errors { get { lock (_gate) return _errors.ToArray(); } }
 
+    /// <summary>
+    /// Lines that could not be written to the file (disk full, file gone bad). A failed write never
+    /// stops the game: the line still counts and still reaches the console and the listeners.
+    /// </summary>
+    public int FailedFileWrites { get { lock (_gate) return _failedFileWrites; } }
+
+    /// <summary>Where the one notice about a failing log file goes (standard error unless a test says otherwise).</summary>
+    public TextWriter FailureNotice { get; set; } = Console.Error;
+
     /// <summary>Opens (appending) the log file; creates its folder.</summary>
     public void OpenFile(string path)
     {
@@ -34,10 +46,9 @@ public sealed class EngineLog : IDisposable
         lock (_gate)
         {
             _file?.Dispose();
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
-            {
-                AutoFlush = true,
-            };
+            // Unbuffered: each line goes to the file in one write, and a write that fails leaves
+            // nothing behind to be written twice later.
+            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             FilePath = path;
         }
     }
@@ -59,13 +70,40 @@ public sealed class EngineLog : IDisposable
         {
             _counts[(int)level]++;
             if (level == LogLevel.Error) _errors.Add(message);
-            _file?.WriteLine(line);
+            if (_file is not null) WriteToFile(line);
             if (EchoToConsole)
             {
                 if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
             }
         }
         LineWritten?.Invoke(level, message);
+    }
+
+    private void WriteToFile(string line)
+    {
+        var size = Utf8.GetMaxByteCount(line.Length + 1);
+        if (_lineBytes.Length < size) _lineBytes = new byte[Math.Max(size, _lineBytes.Length * 2)];
+        var count = Utf8.GetBytes(line, 0, line.Length, _lineBytes, 0);
+        _lineBytes[count++] = (byte)'\n';
+        try
+        {
+            _file!.Write(_lineBytes, 0, count);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (_failedFileWrites++ == 0)
+            {
+                try
+                {
+                    FailureNotice.WriteLine($"strikepoint: cannot write the log file {FilePath}: {e.Message}; the game goes on, " +
+                                            "and lines that cannot be written are counted in the report");
+                }
+                catch (IOException)
+                {
+                    // Nowhere left to say it; the count still shows in the report.
+                }
+            }
+        }
     }
 
     public void Dispose()

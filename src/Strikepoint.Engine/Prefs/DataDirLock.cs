@@ -23,6 +23,7 @@ internal sealed class DataDirLock : IDisposable
     public static DataDirLock Acquire(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
+        if (Directory.Exists(path)) throw new IOException($"{path} is a directory, not the lock file; move it away");
         try
         {
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1);

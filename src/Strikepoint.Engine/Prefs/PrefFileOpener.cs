@@ -15,22 +15,24 @@ internal static class PrefFileOpener
 
     private static readonly string[] SiblingSuffixes = { "-wal", "-shm" };
 
-    // Conditions that say nothing about the file itself: setting a good file aside because the
-    // disk is full or memory is short would throw the player's progress away.
-    private static readonly int[] TransientErrorCodes =
-    {
-        5,  // SQLITE_BUSY
-        6,  // SQLITE_LOCKED
-        7,  // SQLITE_NOMEM
-        13, // SQLITE_FULL
-    };
+    // The only answers from SQLite that are about the file itself. Everything else (a full disk,
+    // a read-only directory, an I/O error, a busy file, short memory) says nothing about the
+    // player's progress, and setting a healthy file aside for it would throw that progress away.
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     public static SqlitePrefFile Open(string dataDir, EngineLog log, Dictionary<string, PrefValue> entries, DateTime utcNow)
     {
         var path = Path.Combine(dataDir, FileName);
+        if (Directory.Exists(path))
+            throw new StoreUnavailableException(dataDir, $"{path} is a directory, not the store file; move it away");
         try
         {
             return SqlitePrefFile.Open(path, log, entries);
+        }
+        catch (Exception e) when (!IsDamage(e) && IsEnvironment(e))
+        {
+            throw new StoreUnavailableException(dataDir, StoreUnavailableException.Cause(e, dataDir), e);
         }
         catch (Exception e) when (IsDamage(e))
         {
@@ -42,12 +44,18 @@ internal static class PrefFileOpener
         }
     }
 
-    private static bool IsDamage(Exception e) => e switch
+    /// <summary>
+    /// True only for a file that is not a database, is corrupt, fails its integrity check or is not
+    /// ours (our own checks throw <see cref="InvalidDataException"/>).
+    /// </summary>
+    internal static bool IsDamage(Exception e) => e switch
     {
         InvalidDataException => true,
-        SqliteException sqlite => Array.IndexOf(TransientErrorCodes, sqlite.SqliteErrorCode) < 0,
+        SqliteException sqlite => sqlite.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase,
         _ => false,
     };
+
+    private static bool IsEnvironment(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
 
     private static string Describe(Exception e) =>
         e is SqliteException sqlite ? $"SQLite error {sqlite.SqliteErrorCode}: {sqlite.Message}" : e.Message;

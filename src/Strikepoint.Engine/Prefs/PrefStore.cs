@@ -14,13 +14,17 @@ public sealed class PrefStore : IDisposable
     private readonly Dictionary<string, PrefValue> _entries;
     private IPrefBackend? _backend;
     private DataDirLock? _lock;
+    private readonly EngineLog? _log;
+    // Keys already reported as read with the other type, so a per-frame read warns once, not every frame.
+    private HashSet<string>? _typeWarnings;
     private bool _disposed;
 
-    private PrefStore(Dictionary<string, PrefValue> entries, IPrefBackend? backend, DataDirLock? dataDirLock)
+    private PrefStore(Dictionary<string, PrefValue> entries, IPrefBackend? backend, DataDirLock? dataDirLock, EngineLog? log)
     {
         _entries = entries;
         _backend = backend;
         _lock = dataDirLock;
+        _log = log;
     }
 
     /// <summary>Path of the store file, or null for an in-memory store.</summary>
@@ -32,18 +36,27 @@ public sealed class PrefStore : IDisposable
     /// the store starts empty.
     /// </summary>
     /// <exception cref="DataDirInUseException">Another process has the data directory open.</exception>
+    /// <exception cref="StoreUnavailableException">The directory or its file cannot be used for a reason that is not damage (disk full, read-only); nothing is moved.</exception>
     public static PrefStore Open(string dataDir, EngineLog log)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         ArgumentNullException.ThrowIfNull(log);
 
-        Directory.CreateDirectory(dataDir);
-        var dataDirLock = DataDirLock.Acquire(dataDir);
+        DataDirLock dataDirLock;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            dataDirLock = DataDirLock.Acquire(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && e is not DataDirInUseException)
+        {
+            throw new StoreUnavailableException(dataDir, StoreUnavailableException.Cause(e, dataDir), e);
+        }
         try
         {
             var entries = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
             var file = PrefFileOpener.Open(dataDir, log, entries, DateTime.UtcNow);
-            return new PrefStore(entries, file, dataDirLock) { FilePath = Path.Combine(dataDir, PrefFileOpener.FileName) };
+            return new PrefStore(entries, file, dataDirLock, log) { FilePath = Path.Combine(dataDir, PrefFileOpener.FileName) };
         }
         catch
         {
@@ -53,7 +66,7 @@ public sealed class PrefStore : IDisposable
     }
 
     /// <summary>A store with the same behaviour that keeps nothing on disk, for tests and tools.</summary>
-    public static PrefStore InMemory() => new(new Dictionary<string, PrefValue>(StringComparer.Ordinal), null, null);
+    public static PrefStore InMemory(EngineLog? log = null) => new(new Dictionary<string, PrefValue>(StringComparer.Ordinal), null, null, log);
 
     /// <summary>Number of keys held.</summary>
     public int Count
@@ -67,22 +80,47 @@ public sealed class PrefStore : IDisposable
 
     public int GetInt(string key) => GetInt(key, 0);
 
-    /// <summary>The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds a string.</summary>
+    /// <summary>
+    /// The int under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or
+    /// holds a string (logged once per key as a warning: a value of the wrong type usually means a bug).
+    /// </summary>
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        return _entries.TryGetValue(key, out var value) && value.Kind == PrefValueKind.Int ? value.IntValue : defaultValue;
+        if (!_entries.TryGetValue(key, out var value)) return defaultValue;
+        if (value.Kind == PrefValueKind.Int) return value.IntValue;
+        WarnWrongType(key, value.Kind, PrefValueKind.Int);
+        return defaultValue;
     }
 
     public string GetString(string key) => GetString(key, "");
 
-    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds an int.</summary>
+    /// <summary>The string under <paramref name="key"/>, or <paramref name="defaultValue"/> when the key is missing or holds an int (warned once per key).</summary>
     public string GetString(string key, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        return _entries.TryGetValue(key, out var value) && value.Kind == PrefValueKind.String ? value.StringValue! : defaultValue;
+        if (!_entries.TryGetValue(key, out var value)) return defaultValue;
+        if (value.Kind == PrefValueKind.String) return value.StringValue!;
+        WarnWrongType(key, value.Kind, PrefValueKind.String);
+        return defaultValue;
+    }
+
+    /// <summary>The type <paramref name="key"/> holds, or null when it is missing; reads nothing and warns nothing.</summary>
+    public bool? HoldsInt(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        return _entries.TryGetValue(key, out var value) ? value.Kind == PrefValueKind.Int : null;
+    }
+
+    private void WarnWrongType(string key, PrefValueKind held, PrefValueKind asked)
+    {
+        _typeWarnings ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!_typeWarnings.Add(key)) return;
+        _log?.Warning($"Prefs: key '{key}' holds {(held == PrefValueKind.Int ? "an int" : "a string")} but is read as " +
+                      $"{(asked == PrefValueKind.Int ? "an int" : "a string")}; it reads as missing");
     }
 
     /// <summary>Stores an int; durable when the call returns.</summary>

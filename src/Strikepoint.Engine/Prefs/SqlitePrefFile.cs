@@ -25,6 +25,8 @@ internal sealed class SqlitePrefFile : IPrefBackend
         $"PRAGMA application_id = {ApplicationId};" +
         $"PRAGMA user_version = {SchemaVersion};";
 
+    private const int SqliteGenericError = 1;
+
     private static ReadOnlySpan<byte> SqliteHeader => "SQLite format 3\0"u8;
 
     private readonly SqliteConnection _connection;
@@ -84,7 +86,17 @@ internal sealed class SqlitePrefFile : IPrefBackend
             CheckIntegrity(connection);
             EnsureSchema(connection);
             SetDurability(connection, log);
-            var file = new SqlitePrefFile(connection);
+            SqlitePrefFile file;
+            try
+            {
+                file = new SqlitePrefFile(connection);
+            }
+            catch (SqliteException e) when (e.SqliteErrorCode == SqliteGenericError)
+            {
+                // Our marks on the file, but statements on our table do not compile: its table was
+                // dropped or reshaped, which is damage, not a passing condition.
+                throw new InvalidDataException($"the prefs table is missing or malformed ({e.Message})", e);
+            }
             file.LoadInto(entries);
             return file;
         }

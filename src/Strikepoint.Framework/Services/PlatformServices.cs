@@ -20,7 +20,7 @@ public sealed class PlatformServices : IDisposable
         Dispatcher = new MainThreadDispatcher(log);
         Ads = new AdsNetwork(adsSettings, log, Dispatcher);
         RemoteConfig = new RemoteConfigService(remoteConfigSource, adsSettings.RemoteConfig, log, Dispatcher, clock);
-        Analytics = new AnalyticsService(analyticsFile, clock);
+        Analytics = new AnalyticsService(analyticsFile, clock) { OnFirstFailure = log.Warning };
     }
 
     /// <summary>The services a host has made current for the game; null until it does.</summary>

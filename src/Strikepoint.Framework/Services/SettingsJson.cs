@@ -23,7 +23,11 @@ internal static class SettingsJson
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, what);
+        }
+        catch (InputTooLargeException exception)
+        {
+            throw new ServiceSettingsException(exception.Message, exception);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -96,3 +96,38 @@ public class RemoteConfigSourceTests
         Assert.True(rig.Service.GetValue("switch").BooleanValue);
     }
 }
+
+public class RemoteConfigInputLimitTests
+{
+    [SkippableFact]
+    public void An_endless_document_file_fails_the_fetch_with_a_size_message_instead_of_filling_memory()
+    {
+        Skip.IfNot(File.Exists("/dev/zero"), "needs /dev/zero");
+        using var rig = new RemoteConfigRig(RemoteConfigSource.FromFile("/dev/zero"), new RemoteConfigSettings { FetchSeconds = 0 });
+        var fetch = rig.Service.FetchAsync(TimeSpan.Zero);
+        rig.Pump(RemoteConfigRig.Frame * 2);
+
+        Assert.True(fetch.IsFaulted);
+        Assert.Contains("is larger than 1 MB", fetch.Exception!.InnerException!.Message);
+    }
+
+    [Fact]
+    public async Task A_background_read_is_in_flight_until_its_outcome_is_handed_to_the_main_thread()
+    {
+        using var server = new LoopbackServer { Silent = true };
+        using var rig = new RemoteConfigRig(RemoteConfigSource.FromUrl(server.Url), new RemoteConfigSettings { FetchSeconds = 0, TimeoutSeconds = 0.3 });
+        Assert.Null(rig.Service.SourceReadInFlight);
+        var fetch = rig.Service.FetchAsync(TimeSpan.Zero);
+        rig.Service.Update(0);
+
+        var read = rig.Service.SourceReadInFlight;
+        Assert.NotNull(read);
+        await read.WaitAsync(rig.Service.SourceReadLimit);
+        Assert.Null(rig.Service.SourceReadInFlight);
+        // Handed over: the very next update settles the fetch, with no waiting in between.
+        Assert.False(fetch.IsCompleted);
+        rig.Service.Update(0);
+        Assert.True(fetch.IsFaulted);
+        Assert.Contains("timed out", fetch.Exception!.InnerException!.Message);
+    }
+}

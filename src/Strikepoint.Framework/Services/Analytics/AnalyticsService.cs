@@ -14,7 +14,7 @@ public sealed class AnalyticsService : IDisposable
 
     private readonly List<string> _events = new();
     private readonly TimeProvider _clock;
-    private StreamWriter? _writer;
+    private FileStream? _writer;
 
     /// <param name="filePath">The JSON-lines file to append to, or null to keep events in memory only.</param>
     public AnalyticsService(string? filePath, TimeProvider? clock = null)
@@ -24,7 +24,7 @@ public sealed class AnalyticsService : IDisposable
         if (filePath is null) return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        _writer = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
+        _writer = new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
     }
 
     /// <summary>The service for a data folder: DATA_DIR/analytics.jsonl.</summary>
@@ -36,15 +36,29 @@ public sealed class AnalyticsService : IDisposable
     /// <summary>Every event name logged in this run, in order.</summary>
     public IReadOnlyList<string> LoggedEvents => _events;
 
+    /// <summary>Events that could not be appended to the file (disk full and the like); they stay in <see cref="LoggedEvents"/>.</summary>
+    public int FailedWrites { get; private set; }
+
+    /// <summary>Told once, on the first failed write, why the file is not being written.</summary>
+    public Action<string>? OnFirstFailure { get; set; }
+
     public void LogEvent(string name)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         _events.Add(name);
         if (_writer is null) return;
         var time = _clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        _writer.Write(JsonSerializer.Serialize(new AnalyticsLine(name, time), AnalyticsJson.Options));
-        _writer.Write('\n');
-        _writer.Flush();
+        var line = JsonSerializer.Serialize(new AnalyticsLine(name, time), AnalyticsJson.Options) + "\n";
+        try
+        {
+            // One unbuffered write per event: a failed one leaves nothing half-written to retry.
+            _writer.Write(Encoding.UTF8.GetBytes(line));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            if (FailedWrites++ == 0)
+                OnFirstFailure?.Invoke($"Analytics: cannot write {FilePath}: {e.Message}; events are kept in memory and counted, the game goes on");
+        }
     }
 
     public void Dispose()

@@ -165,6 +165,18 @@ public sealed class RemoteConfigService : IDisposable
         return done.Task;
     }
 
+    /// <summary>
+    /// A read of the source running in the background, if any: the task ends once its outcome has been
+    /// handed to the main thread, so the next Update sees it. A headless host waits on it instead of
+    /// stepping frames, so a slow server costs wall time but never game time.
+    /// </summary>
+    public Task? SourceReadInFlight => _inFlight is { IsCompleted: false } read ? read : null;
+
+    /// <summary>The longest a host should wait on <see cref="SourceReadInFlight"/>: the read gives up by itself after its timeout.</summary>
+    public TimeSpan SourceReadLimit => TimeSpan.FromSeconds(Settings.TimeoutSeconds + 5);
+
+    private Task? _inFlight;
+
     /// <summary>Reads the source; a read that is already done is handled now, a background one in a later Update.</summary>
     private void ReadSource(Action<Dictionary<string, string>> onValues, Action<Exception> onFailure)
     {
@@ -175,7 +187,8 @@ public sealed class RemoteConfigService : IDisposable
             else onFailure(task.Exception?.InnerException ?? new RemoteConfigException(FetchFailureReason.Error, "Remote config read was cancelled."));
         }
         if (read.IsCompleted) Finish(read);
-        else read.ContinueWithOnMainThread(Dispatcher, Finish);
+        else _inFlight = read.ContinueWith(t => Dispatcher.Post(() => Finish(t)), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void StoreFetched(Dictionary<string, string> values)

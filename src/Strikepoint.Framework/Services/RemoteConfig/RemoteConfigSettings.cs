@@ -44,19 +44,25 @@ public sealed class RemoteConfigSettings
     /// <summary>While someone listens for config updates, the source is read again this often (unscaled seconds).</summary>
     public double UpdatePollSeconds { get; set; } = 30;
 
+    // Upper bounds that keep every delay a sane length: a timeout of 1e15 s passed the old check and
+    // overflowed when it became a TimeSpan, leaving the start-up waiting for ever.
+    internal const double MaxTimeoutSeconds = 600;
+    internal const double MaxDelaySeconds = 3600;
+    internal const double MaxThrottleSeconds = 7 * 24 * 3600;
+
     internal static IEnumerable<string> Problems(RemoteConfigSettings settings, string prefix)
     {
-        foreach (var (name, value, positive) in new[]
+        foreach (var (name, value, positive, max) in new[]
         {
-            ("dependencyCheckSeconds", settings.DependencyCheckSeconds, false),
-            ("fetchSeconds", settings.FetchSeconds, false),
-            ("throttleSeconds", settings.ThrottleSeconds, false),
-            ("timeoutSeconds", settings.TimeoutSeconds, true),
-            ("updatePollSeconds", settings.UpdatePollSeconds, true),
+            ("dependencyCheckSeconds", settings.DependencyCheckSeconds, false, MaxDelaySeconds),
+            ("fetchSeconds", settings.FetchSeconds, false, MaxDelaySeconds),
+            ("throttleSeconds", settings.ThrottleSeconds, false, MaxThrottleSeconds),
+            ("timeoutSeconds", settings.TimeoutSeconds, true, MaxTimeoutSeconds),
+            ("updatePollSeconds", settings.UpdatePollSeconds, true, MaxDelaySeconds),
         })
         {
-            if (!double.IsFinite(value) || value < 0 || (positive && value == 0))
-                yield return $"{prefix}{name} must be a number of seconds {(positive ? "> 0" : ">= 0")} (got {value})";
+            if (!double.IsFinite(value) || value < 0 || (positive && value == 0) || value > max)
+                yield return $"{prefix}{name} must be a number of seconds {(positive ? "> 0" : ">= 0")} and at most {max} (got {value})";
         }
     }
 }

@@ -71,7 +71,7 @@ public abstract class RemoteConfigSource
         {
             try
             {
-                return Task.FromResult(ConfigDocument.Parse(File.ReadAllText(path), Description));
+                return Task.FromResult(ConfigDocument.Parse(BoundedFile.ReadAllText(path, "Remote config file"), Description));
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
