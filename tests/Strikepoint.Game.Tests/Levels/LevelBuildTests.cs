@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Prefs;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Framework.Ai;
+using Strikepoint.Game.Content.Levels;
+using EngineRuntime = Strikepoint.Engine.Engine;
+
+namespace Strikepoint.Game.Tests.Levels;
+
+public class LevelBuildTests
+{
+    private static (EngineRuntime Engine, BuiltLevel Level) BuildInScene(LevelData level, LevelHooks? hooks = null)
+    {
+        BuiltLevel? built = null;
+        var registry = new SceneRegistry();
+        registry.Add("Level", scene => built = LevelBuilder.Build(scene.Create("Level"), level, hooks));
+        var engine = new EngineRuntime(registry, PrefStore.InMemory(), seed: 3);
+        engine.Scenes.LoadSceneNow("Level");
+        return (engine, built!);
+    }
+
+    [Fact]
+    public void Builds_the_first_levels_with_their_enemies_waves_and_pickups_through_the_hooks()
+    {
+        var spawned = new List<SpawnedEnemy>();
+        var pickups = new List<PickupSpec>();
+        var hooks = new LevelHooks
+        {
+            EnemySpawned = spawned.Add,
+            PickupFactory = (spec, parent) => { pickups.Add(spec); return new GameObject("P_" + spec.Kind, parent); },
+        };
+        foreach (var level in LevelCatalog.Episode(1).Take(3))
+        {
+            spawned.Clear();
+            pickups.Clear();
+            var (engine, built) = BuildInScene(level, hooks);
+            Assert.Equal(level.Enemies.Count, spawned.Count);
+            Assert.Equal(level.Pickups.Count, pickups.Count);
+            Assert.Equal(level.Pickups.Count, built.Pickups.Count);
+            Assert.All(spawned, e => Assert.NotNull(e.Root.GetComponent<SoldierAi>()));
+            Assert.True(built.Grid.SamplePosition(level.Start, 0.6f, out _), $"{level.Label}: start off the grid");
+            Assert.Equal(level.Start, built.Start.Position);
+            engine.Step(1f / 60f);
+        }
+    }
+
+    [Fact]
+    public void A_level_builds_in_well_under_half_a_second()
+    {
+        var level = LevelCatalog.Episode(1).MaxBy(l => l.Pieces.Count)!;
+        BuildInScene(level);
+        var sw = Stopwatch.StartNew();
+        BuildInScene(level);
+        Assert.True(sw.Elapsed.TotalSeconds < 0.5, $"{level.Label} took {sw.Elapsed.TotalMilliseconds:0} ms");
+    }
+}
