@@ -6,7 +6,7 @@ namespace Strikepoint.Desktop.UiDrawing;
 
 /// <summary>
 /// The icon glyphs the UI names ("lock", "coin", "star", "play", "gear", "ad", "check", "cross",
-/// "back", "gift", "cart"), drawn from Raylib shapes in the square centred in the rectangle.
+/// "back", "gift", "cart", and the gun types "type-assault", "type-sniper", "type-pistol", "type-minigun"), drawn from Raylib shapes in the square centred in the rectangle.
 /// An unknown name draws a framed question mark, so a typo is visible rather than silent.
 /// </summary>
 public static class IconPainter
@@ -91,12 +91,52 @@ public static class IconPainter
                 Raylib.DrawCircleV(P(0.35f, 0.82f), s * 0.08f, c);
                 Raylib.DrawCircleV(P(0.75f, 0.82f), s * 0.08f, c);
                 break;
+            case "type-assault":
+            case "type-sniper":
+            case "type-pistol":
+            case "type-minigun":
+                GunSilhouette(glyph, P, s, c);
+                break;
             default:
                 Raylib.DrawRectangleLinesEx(new Rectangle(P(0.1f, 0.1f), s * 0.8f, s * 0.8f), stroke * 0.5f, c);
                 var q = s * 0.55f;
                 var f = Raylib.GetFontDefault();
                 var w = Raylib.MeasureTextEx(f, "?", q, 1f).X;
                 Raylib.DrawTextEx(f, "?", P(0.5f, 0.5f) - new Vector2(w / 2f, q / 2f), q, 1f, c);
+                break;
+        }
+        }
+
+    /// <summary>The four gun-type glyphs of the shop: side views, muzzle to the right.</summary>
+    private static void GunSilhouette(string glyph, Func<float, float, Vector2> p, float s, Color c)
+    {
+        void Box(float x, float y, float w, float h) => Raylib.DrawRectangleV(p(x, y), new Vector2(w * s, h * s), c);
+        switch (glyph)
+        {
+            case "type-pistol":
+                Box(0.22f, 0.34f, 0.56f, 0.14f);
+                Box(0.26f, 0.46f, 0.14f, 0.3f);
+                Box(0.74f, 0.36f, 0.08f, 0.08f);
+                break;
+            case "type-sniper":
+                Box(0.0f, 0.46f, 1.0f, 0.07f);
+                Box(0.0f, 0.44f, 0.22f, 0.18f);
+                Box(0.36f, 0.32f, 0.3f, 0.08f);
+                Box(0.3f, 0.52f, 0.06f, 0.16f);
+                break;
+            case "type-minigun":
+                Box(0.05f, 0.38f, 0.4f, 0.26f);
+                Box(0.45f, 0.4f, 0.55f, 0.06f);
+                Box(0.45f, 0.49f, 0.55f, 0.06f);
+                Box(0.45f, 0.58f, 0.55f, 0.05f);
+                Box(0.2f, 0.64f, 0.1f, 0.16f);
+                break;
+            default:
+                Box(0.0f, 0.42f, 0.85f, 0.12f);
+                Box(0.85f, 0.45f, 0.15f, 0.05f);
+                Box(0.0f, 0.4f, 0.2f, 0.2f);
+                Box(0.42f, 0.54f, 0.1f, 0.22f);
+                Box(0.3f, 0.54f, 0.07f, 0.14f);
                 break;
         }
     }

@@ -89,11 +89,9 @@ public sealed partial class MenuScr : Component
         GunNum = Prefs.Get(PrefKeys.SelectedGun);
         SetScore();
         CheckGunLockImages();
+        ShowEquippedMark();
         CheckUnlockLevels();
     }
-
-    /// <summary>The shop's lock images; the shop's own file supplies it, until then the call is empty.</summary>
-    partial void CheckGunLockImages();
 
     public void ButtonClickSound()
     {

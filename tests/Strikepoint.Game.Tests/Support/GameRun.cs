@@ -28,7 +28,11 @@ internal sealed class GameRun : IDisposable
         Engine.AddSystem(new DesktopServices { UrlOpener = Links, Network = Network });
         SettingsSystem.Install(Engine);
         Engine.Scenes.ActiveSceneChanged += (_, scene) => SceneHistory.Add(scene.Name);
+        Engine.Log.LineWritten += (_, line) => LogLines.Add(line);
     }
+
+    /// <summary>Every log line written during the run.</summary>
+    public List<string> LogLines { get; } = new();
 
     /// <summary>Every scene that became active, in order.</summary>
     public List<string> SceneHistory { get; } = new();

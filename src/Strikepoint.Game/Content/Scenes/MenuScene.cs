@@ -42,6 +42,9 @@ public sealed class MenuScene : ISceneBuilder
             parts.LevelPanel(n);
             yield return 0.25f + 0.12f * n;
         }
+        parts.ShopPanel();
+        parts.ShopTurntable(scene);
+        yield return 0.8f;
         parts.PopUps();
         yield return 0.85f;
         parts.LoadingPanel();
@@ -72,9 +75,12 @@ internal sealed partial class MenuSceneParts
 
     public void Background()
     {
-        UiFactory.Backdrop(_canvas, "Background", UiTheme.BackgroundTop, UiTheme.BackgroundBottom);
-        UiFactory.Picture(_canvas, "GlowRight", Sprite.SoftGlow, UiPlace.At(1f, 0.5f, 1500, 1500, 380, 0), UiTheme.Accent.WithAlpha(0.16f));
-        UiFactory.Picture(_canvas, "GlowLeft", Sprite.SoftGlow, UiPlace.At(0f, 1f, 1100, 1100, -420, 380), Color.FromHex("#3B7BFF2A"));
+        // One group, so the shop can put it away while the turntable shows through.
+        var background = UiFactory.Group(_canvas, "MenuBackground", UiPlace.Fill());
+        UiFactory.Backdrop(background, "Background", UiTheme.BackgroundTop, UiTheme.BackgroundBottom);
+        UiFactory.Picture(background, "GlowRight", Sprite.SoftGlow, UiPlace.At(1f, 0.5f, 1500, 1500, 380, 0), UiTheme.Accent.WithAlpha(0.16f));
+        UiFactory.Picture(background, "GlowLeft", Sprite.SoftGlow, UiPlace.At(0f, 1f, 1100, 1100, -420, 380), Color.FromHex("#3B7BFF2A"));
+        _menu.MenuBackground = background;
     }
 
     public void MainPanel()
@@ -96,8 +102,8 @@ internal sealed partial class MenuSceneParts
         UiFactory.Button(column, UiPlace.At(0f, 0f, 600, 100, 0, y), new Caption("CHAPTERS & ZOMBIES", "star"), ButtonStyle.Secondary,
             _menu, nameof(MenuScr.OpenChapterMenu));
         y += 124f;
-        // The shop's panel and operations are built with the shop; until then the button does nothing.
-        UiFactory.UnboundButton(column, "OpenShop", UiPlace.At(0f, 0f, 600, 100, 0, y), new Caption("SHOP", "cart"), ButtonStyle.Secondary);
+        UiFactory.Button(column, UiPlace.At(0f, 0f, 600, 100, 0, y), new Caption("SHOP", "cart"), ButtonStyle.Secondary,
+            _menu, nameof(MenuScr.OpenShop));
         y += 124f;
         UiFactory.Button(column, UiPlace.At(0f, 0f, 288, 100, 0, y), new Caption("TALENTS", "star"), ButtonStyle.Secondary,
             _menu, nameof(MenuScr.OpenTalents));
