@@ -11,9 +11,9 @@ public sealed class SceneShader : IDisposable
     private bool? _lastFog;
     private Vector4 _fogColorValue;
 
-    public SceneShader(string fragment)
+    public SceneShader(string fragment, string vertex = ShaderSources.Vertex)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex, fragment);
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("A renderer shader failed to compile; see the log above.");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;

@@ -31,10 +31,16 @@ public static class ShaderSources
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        uniform sampler2D texture0;  // surface pattern: grey detail around 0.5, broad variation in alpha
+        uniform sampler2D texture1;  // the sun's depth map
         uniform vec4 tint;
-        uniform vec3 ambient;
+        uniform vec4 surface;        // 1 / metres per repeat, pattern on, shine, unused
+        uniform vec3 ambient;        // light from the sky above
+        uniform vec3 groundAmbient;  // light bounced up from the ground
         uniform vec3 sunDirection;   // the way the sunlight travels
         uniform vec3 sunColor;       // colour times intensity; black when there is no sun
+        uniform mat4 lightVP;        // world to the depth map's clip space
+        uniform vec4 shadowParams;   // on, soft-edge radius in map units, depth bias, taps (1 or 4)
         uniform int lightCount;
         uniform vec4 lightPosRange[MAX_LIGHTS];   // position, range
         uniform vec4 lightColorSpot[MAX_LIGHTS];  // colour times intensity, 1 for a spot light
@@ -43,11 +49,55 @@ public static class ShaderSources
         uniform vec4 fogColor;       // alpha 1 turns fog on
         uniform vec2 fogRange;       // start, end
         out vec4 finalColor;
+
+        float sunVisible(float sunDot)
+        {
+            vec4 lp = lightVP * vec4(fragPosition, 1.0);
+            vec3 p = lp.xyz * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float d = p.z - shadowParams.z * (1.0 + 3.0 * (1.0 - sunDot));
+            float r = shadowParams.y;
+            float lit;
+            if (shadowParams.w > 1.5)
+            {
+                lit = step(d, texture(texture1, p.xy + vec2(-r, -0.4 * r)).r)
+                    + step(d, texture(texture1, p.xy + vec2(0.4 * r, -r)).r)
+                    + step(d, texture(texture1, p.xy + vec2(r, 0.4 * r)).r)
+                    + step(d, texture(texture1, p.xy + vec2(-0.4 * r, r)).r);
+                lit *= 0.25;
+            }
+            else lit = step(d, texture(texture1, p.xy).r);
+            // Fade out towards the square's rim so its edge never shows as a line.
+            vec2 rim = abs(p.xy - 0.5) * 2.0;
+            return mix(lit, 1.0, smoothstep(0.85, 1.0, max(rim.x, rim.y)));
+        }
+
         void main()
         {
             vec4 base = fragColor * tint;
             vec3 n = normalize(fragNormal);
-            vec3 light = ambient + sunColor * max(dot(n, -sunDirection), 0.0);
+            if (surface.y > 0.5)
+            {
+                // World-space box mapping: the face's dominant axis picks the plane, so any size tiles alike.
+                vec3 an = abs(n);
+                vec2 uv = an.y > max(an.x, an.z) ? fragPosition.xz : (an.x > an.z ? fragPosition.zy : fragPosition.xy);
+                uv *= surface.x;
+                float detail = texture(texture0, uv).r;
+                float broad = texture(texture0, uv * 0.09 + 0.37).a;
+                base.rgb *= (2.0 * detail) * (0.86 + 0.28 * broad);
+            }
+            vec3 light = mix(groundAmbient, ambient, n.y * 0.5 + 0.5);
+            float sunDot = max(dot(n, -sunDirection), 0.0);
+            float sun = sunDot;
+            if (shadowParams.x > 0.5 && sunDot > 0.0) sun *= sunVisible(sunDot);
+            light += sunColor * sun;
+            vec3 spec = vec3(0.0);
+            if (surface.z > 0.0 && sun > 0.0)
+            {
+                vec3 v = normalize(viewPos - fragPosition);
+                vec3 h = normalize(v - sunDirection);
+                spec = sunColor * (surface.z * pow(max(dot(n, h), 0.0), 10.0 + 90.0 * surface.z)) * (sun / max(sunDot, 0.001));
+            }
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = lightPosRange[i].xyz - fragPosition;
@@ -63,7 +113,7 @@ public static class ShaderSources
                 }
                 light += lightColorSpot[i].rgb * fade * max(dot(n, l), 0.0);
             }
-            vec3 color = base.rgb * light;
+            vec3 color = base.rgb * light + spec;
             if (fogColor.a > 0.5)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -71,6 +121,20 @@ public static class ShaderSources
             }
             finalColor = vec4(color, base.a);
         }
+        """;
+
+    /// <summary>The sun's depth pass: position only; the depth buffer is all it writes.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     public const string UnlitFragment = """

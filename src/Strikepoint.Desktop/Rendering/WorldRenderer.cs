@@ -4,13 +4,21 @@ using Strikepoint.Engine.Rendering;
 
 namespace Strikepoint.Desktop.Rendering;
 
+/// <summary>How much the renderer spends on light: no shadows, a small soft-less map, or the full one.</summary>
+public enum RenderQuality
+{
+    ShadowsOff = 0,
+    Low = 1,
+    High = 2,
+}
+
 /// <summary>
-/// Draws one frame of the engine's draw list: sky, then the world (lit and unlit opaque meshes,
+/// Draws one frame of the engine's draw list: sky, the sun's depth map, then the world (lit and unlit opaque meshes,
 /// alpha-blended meshes back to front, additive meshes without depth writes, particles, lines),
 /// then the first-person view model in its own depth slice with its own field of view, so it never
 /// pokes into walls. Meshes are uploaded once; per draw only the transform and the tint change.
 /// </summary>
-public sealed class WorldRenderer : IDisposable
+public sealed unsafe class WorldRenderer : IDisposable
 {
     // The world draws into the far part of the depth range, the view model into the near part.
     private const float ViewModelDepthSplit = -0.8f;
@@ -18,8 +26,18 @@ public sealed class WorldRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly SceneShader _lit = new(ShaderSources.LitFragment);
     private readonly SceneShader _unlit = new(ShaderSources.UnlitFragment);
+    private readonly SceneShader _depth = new(ShaderSources.DepthFragment, ShaderSources.DepthVertex);
+    private readonly SurfaceTextureCache _surfaces = new();
     private readonly Billboards _billboards = new();
-    private readonly int _ambient, _sunDirection, _sunColor, _lightCount, _lightPosRange, _lightColorSpot, _lightDirCone;
+    private readonly PassTimer _timer = new();
+    private readonly int _ambient, _groundAmbient, _sunDirection, _sunColor, _lightCount, _lightPosRange, _lightColorSpot, _lightDirCone;
+    private readonly int _surface, _lightVP, _shadowParams;
+    private readonly Texture2D _plain;
+    private ShadowMap? _shadow;
+    private Vector4 _lastSurface = new(float.NaN);
+    private uint _lastTexture = uint.MaxValue;
+    private Vector3 _sunDirectionGl = -Vector3.UnitY;
+    private bool _hasSun;
     private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _colorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
@@ -33,6 +51,11 @@ public sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         _ambient = _lit.Loc("ambient");
+        _groundAmbient = _lit.Loc("groundAmbient");
+        _surface = _lit.Loc("surface");
+        _lightVP = _lit.Loc("lightVP");
+        _shadowParams = _lit.Loc("shadowParams");
+        _plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _sunDirection = _lit.Loc("sunDirection");
         _sunColor = _lit.Loc("sunColor");
         _lightCount = _lit.Loc("lightCount");
@@ -49,14 +72,42 @@ public sealed class WorldRenderer : IDisposable
 
     public int UploadedMeshes => _meshes.Count;
 
+    /// <summary>Draw calls of the sun's depth pass in the last frame.</summary>
+    public int ShadowCasters { get; private set; }
+
+    /// <summary>Shadows off, low (a 512 map, one tap) or high (a 1024 map, four taps for soft edges).</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+
+    /// <summary>
+    /// When set, each pass waits for the GPU before the next starts, so <see cref="Passes"/> holds what
+    /// each really costs (the frame-time overlay turns this on; it costs a little overlap).
+    /// </summary>
+    public bool MeasurePasses
+    {
+        get => _timer.Enabled;
+        set => _timer.Enabled = value;
+    }
+
+    /// <summary>Milliseconds of the last frame's passes (measured only with <see cref="MeasurePasses"/>).</summary>
+    public PassTimes Passes => _timer.Last;
+
+    /// <summary>Ends the UI pass's timing: the host calls it after drawing the UI.</summary>
+    public void EndUiPass() => _timer.Mark(Pass.Ui);
+
     public void Draw(DrawList list, int width, int height)
     {
         DrawCalls = 0;
         Culled = 0;
+        ShadowCasters = 0;
+        _timer.Begin();
         _meshes.BeginFrame();
         Raylib.ClearBackground(list.Settings.SkyTop.ToRaylib());
         SkyPainter.Paint(list.Settings, list.Camera, width, height);
-        if (list.Camera is not { } camera) return;
+        if (list.Camera is not { } camera)
+        {
+            _timer.Mark(Pass.World);
+            return;
+        }
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -66,6 +117,9 @@ public sealed class WorldRenderer : IDisposable
         var view = GlSpace.View(camera.Position, camera.Rotation);
         var eye = GlSpace.Point(camera.Position);
         SetFrameUniforms(list, eye);
+        _timer.Mark(Pass.World);
+        DrawShadowPass(list, camera, width, height);
+        _timer.Mark(Pass.Shadow);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
@@ -75,6 +129,7 @@ public sealed class WorldRenderer : IDisposable
         _cull = true;
         DrawLayer(list, RenderLayer.World, eye);
         _cull = false;
+        _timer.Mark(Pass.World);
         var (right, up) = CameraAxes(view);
         // Billboards face the eye by construction; which way their corners wind does not matter.
         Rlgl.DisableBackfaceCulling();
@@ -87,6 +142,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         DrawCalls += _billboards.DrawLines(list.Lines, additive: false, eye);
         Rlgl.EnableBackfaceCulling();
+        _timer.Mark(Pass.Effects);
 
         var viewModelProjection = GlSpace.Perspective(camera.ViewModelFieldOfView, aspect, Math.Min(camera.NearClip, 0.01f), 10f, -1f, ViewModelDepthSplit);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewModelProjection));
@@ -96,6 +152,57 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelview);
+        _timer.Mark(Pass.World);
+    }
+
+    /// <summary>Size of the sun's map and half the side of the square it covers, by quality.</summary>
+    private (int Size, float HalfExtent, int Taps) ShadowSettings() => Quality switch
+    {
+        RenderQuality.Low => (512, 22f, 1),
+        _ => (1024, 32f, 4),
+    };
+
+    private void DrawShadowPass(DrawList list, in CameraDraw camera, int width, int height)
+    {
+        if (Quality == RenderQuality.ShadowsOff || !_hasSun)
+        {
+            _lit.Set(_shadowParams, Vector4.Zero);
+            return;
+        }
+        var (size, halfExtent, taps) = ShadowSettings();
+        if (_shadow is null || _shadow.Size != size)
+        {
+            _shadow?.Dispose();
+            _shadow = new ShadowMap(size);
+            _lit.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = _shadow.DepthTexture, Width = size, Height = size, Mipmaps = 1 };
+        }
+        // Centre the square a little ahead of the player, where most of what is seen lies.
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
+        var flat = new Vector3(forward.X, 0f, forward.Z);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
+        var focus = GlSpace.Point(camera.Position + flat * (halfExtent * 0.45f));
+        _shadow.Aim(focus, _sunDirectionGl, halfExtent, 90f);
+
+        _shadow.Begin();
+        var lightFrustum = Frustum.From(_shadow.ViewProjection);
+        var meshes = list.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            if (m.Layer != RenderLayer.World || m.Shader != ShaderKind.Lit || m.Emissive) continue;
+            var gpu = _meshes.Get(m.Mesh, out var bounds);
+            var world = GlSpace.Transform(m.World);
+            var (center, radius) = Frustum.Transform(bounds, world);
+            if (!lightFrustum.Intersects(center, radius)) continue;
+            Raylib.DrawMesh(gpu, _depth.Material, Matrix4x4.Transpose(world));
+            ShadowCasters++;
+        }
+        _shadow.End(width, height);
+
+        Raylib.SetShaderValueMatrix(_lit.Shader, _lightVP, Matrix4x4.Transpose(_shadow.ViewProjection));
+        // Soft edge about one and a half texels wide; the bias grows on faces turned from the sun.
+        var texel = 1f / size;
+        _lit.Set(_shadowParams, new Vector4(1f, texel * (taps > 1 ? 1.5f : 0f), 0.0009f * (1024f / size), taps));
     }
 
     private void DrawLayer(DrawList list, RenderLayer layer, Vector3 eye)
@@ -178,8 +285,27 @@ public sealed class WorldRenderer : IDisposable
             }
         }
         shader.Tint(draw.Color.ToVector4());
+        if (shader == _lit) SetSurface(draw);
         Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
+    }
+
+    /// <summary>The draw's surface pattern and how it repeats, set only when it changes.</summary>
+    private void SetSurface(in MeshDraw draw)
+    {
+        var textured = _surfaces.TryGet(draw.Texture, out var texture);
+        var value = new Vector4(textured ? 1f / MathF.Max(0.01f, draw.Tiling) : 1f, textured ? 1f : 0f, draw.Shine, 0f);
+        if (value != _lastSurface)
+        {
+            _lastSurface = value;
+            _lit.Set(_surface, value);
+        }
+        var id = textured ? texture.Id : _plain.Id;
+        if (id != _lastTexture)
+        {
+            _lastTexture = id;
+            _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : _plain;
+        }
     }
 
     private void EnsureSortCapacity(int n)
@@ -196,7 +322,11 @@ public sealed class WorldRenderer : IDisposable
         var fogRange = new Vector2(s.FogStart, s.FogEnd);
         _lit.SetFrame(eye, fog, fogRange);
         _unlit.SetFrame(eye, fog, fogRange);
-        _lit.Set(_ambient, new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B));
+        _lastSurface = new Vector4(float.NaN);
+        var ambient = new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B);
+        _lit.Set(_ambient, ambient);
+        // Light bounced from the ground: the ambient, dimmer and warmed a little by the earth.
+        _lit.Set(_groundAmbient, ambient * new Vector3(0.62f, 0.58f, 0.52f));
 
         var sunColor = Vector3.Zero;
         var sunDirection = -Vector3.UnitY;
@@ -237,6 +367,8 @@ public sealed class WorldRenderer : IDisposable
         }
         _lit.Set(_sunColor, sunColor);
         _lit.Set(_sunDirection, sunDirection);
+        _sunDirectionGl = sunDirection;
+        _hasSun = sunStrength > 0f;
         _lit.Set(_lightCount, n);
         if (n > 0)
         {
@@ -253,6 +385,12 @@ public sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadow?.Dispose();
+        // The lit material's maps point at textures the caches own: detach them before it is freed.
+        _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
+        _lit.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _surfaces.Dispose();
+        _depth.Dispose();
         _lit.Dispose();
         _unlit.Dispose();
         _billboards.Dispose();

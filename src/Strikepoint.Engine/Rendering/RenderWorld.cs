@@ -72,7 +72,8 @@ public sealed class RenderWorld : IEngineSystem
         foreach (var r in _renderers)
         {
             if (!r.Visible || r.IsDestroyed) continue;
-            list.Meshes.Add(new MeshDraw(r.Mesh, r.Transform.LocalToWorldMatrix, r.Material.Color, r.Material.Shader, r.Material.Emissive, r.RenderLayer));
+            var m = r.Material;
+            list.Meshes.Add(new MeshDraw(r.Mesh, r.Transform.LocalToWorldMatrix, m.Color, m.Shader, m.Emissive, r.RenderLayer, m.Texture, m.Tiling, m.Shine));
         }
         foreach (var l in _lights)
             list.Lights.Add(new LightDraw(l.Type, l.Transform.Position, l.Transform.Forward, l.Color, l.Intensity, l.Range, l.SpotAngle));
