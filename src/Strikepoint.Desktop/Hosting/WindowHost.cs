@@ -60,6 +60,11 @@ public static class WindowHost
         var stats = new FrameStats();
         var stepStats = new FrameStats();
         var drawStats = new FrameStats();
+        // Per-pass costs, gathered while the frame-time overlay is on (it makes each pass wait for the GPU).
+        var shadowStats = new FrameStats();
+        var worldStats = new FrameStats();
+        var effectsStats = new FrameStats();
+        var uiStats = new FrameStats();
         var wall = Stopwatch.StartNew();
         long frames = 0;
         var maxDrawCalls = 0;
@@ -70,6 +75,9 @@ public static class WindowHost
             var focus = new FocusPause();
             var cursor = new CursorControl();
             var overlay = new StatsOverlay();
+            var quality = new QualityGovernor();
+            // The stored overlay switch holds from the first frame, whichever scene starts.
+            if (engine.Prefs.GetInt("Settings_FrameOverlay") == 1) engine.Screen.FrameOverlay = true;
             var adsNetwork = ServicesSystem.Of(engine)?.Ads;
             var adsOverlay = new AdsOverlay(ui.Fonts);
             var drawList = new DrawList();
@@ -113,11 +121,22 @@ public static class WindowHost
 
                     var drawStart = Stopwatch.GetTimestamp();
                     engine.Rendering.Collect(drawList);
+                    world.Quality = quality.Update(engine.Prefs.GetInt(QualityGovernor.StoreKey, (int)RenderQuality.High), lastFrameMs);
+                    world.MeasurePasses = overlay.Visible;
                     Raylib.BeginDrawing();
                     world.Draw(drawList, engine.Screen.Width, engine.Screen.Height);
                     ui.Draw(engine);
                     if (adsNetwork is not null) adsOverlay.Draw(adsNetwork, engine.Screen.Width, engine.Screen.Height);
-                    overlay.Draw(lastFrameMs, world.DrawCalls, ui.ItemCount, world.UploadedMeshes);
+                    world.EndUiPass();
+                    if (world.MeasurePasses)
+                    {
+                        var p = world.Passes;
+                        shadowStats.Add(p.Shadow);
+                        worldStats.Add(p.World);
+                        effectsStats.Add(p.Effects);
+                        uiStats.Add(p.Ui);
+                    }
+                    overlay.Draw(lastFrameMs, world.DrawCalls, ui.ItemCount, world.UploadedMeshes, world.Passes, world.Quality);
                     maxDrawCalls = Math.Max(maxDrawCalls, world.DrawCalls);
                     if (saveShot) SaveShot(engine, ScreenCapture.NextPath(options.DataDir));
                     if (lastFrame && options.ScreenshotFile is not null) SaveShot(engine, options.ScreenshotFile);
@@ -141,12 +160,24 @@ public static class WindowHost
                 $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}",
                 $"engine step p50 {stepP50:0.###} ms; drawing p50 {drawP50:0.###} ms, p99 {drawP99:0.###} ms (before the buffer swap)",
                 $"draw calls at most {maxDrawCalls} per frame",
+                PassNote(shadowStats, worldStats, effectsStats, uiStats),
                 $"audio {(engine.Audio.Backend.IsReal ? "device" : "silent")}",
             ];
             RunReport.Write(options.ReportFile, engine, frames, wall.Elapsed.TotalSeconds, stats, notes);
         }
         Raylib.CloseWindow();
         return exit;
+    }
+
+    private static string PassNote(FrameStats shadow, FrameStats world, FrameStats effects, FrameStats ui)
+    {
+        if (shadow.Count == 0) return "passes not measured (turn the frame-time overlay on to measure them)";
+        static string P(FrameStats s)
+        {
+            var (p50, p99, _) = s.Summary();
+            return $"p50 {p50:0.00} p99 {p99:0.00}";
+        }
+        return $"passes in ms: shadow {P(shadow)}; world {P(world)}; effects {P(effects)}; ui {P(ui)}";
     }
 
     private static void SaveShot(Strikepoint.Engine.Engine engine, string path)

@@ -9,6 +9,7 @@ using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Damage;
 using Strikepoint.Framework.Player;
 using Strikepoint.Framework.Weapons;
+using Strikepoint.Game.Content;
 
 namespace Strikepoint.Game.Sandbox;
 
@@ -45,18 +46,18 @@ public static class ArenaScene
         var settings = level.AddComponent<RenderSettings>();
         settings.FogStart = 60f;
         var sun = new GameObject("Sun", level);
-        sun.Transform.Rotation = MathUtil.Euler(50f, 30f, 0f);
+        sun.Transform.Rotation = MathUtil.Euler(38f, 30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Intensity = 1.1f;
 
-        var concrete = new Color(0.62f, 0.6f, 0.56f);
-        var ground = new Color(0.42f, 0.45f, 0.36f);
+        const string concrete = "concrete";
+        const string ground = "sand";
         // Floor, with the pool cut out as a basin.
         Block(level, "Floor", new Vector3(0f, -0.5f, -4f), new Vector3(60f, 1f, 52f), ground);
         Block(level, "FloorSouth", new Vector3(-8f, -0.5f, 26f), new Vector3(44f, 1f, 8f), ground);
         Block(level, "FloorEast", new Vector3(26f, -0.5f, 26f), new Vector3(8f, 1f, 8f), ground);
-        Block(level, "PoolBottom", new Vector3(18f, -2.5f, 26f), new Vector3(8f, 1f, 8f), new Color(0.3f, 0.4f, 0.45f));
+        Block(level, "PoolBottom", new Vector3(18f, -2.5f, 26f), new Vector3(8f, 1f, 8f), "tiles");
         var water = new GameObject("Water", level) { Tag = Tags.Water, Layer = Layers.Water };
         water.Transform.Position = new Vector3(18f, -1f, 26f);
         var waterBox = water.AddComponent<BoxCollider>();
@@ -66,18 +67,18 @@ public static class ArenaScene
         var surface = new GameObject("WaterSurface", level);
         surface.Transform.Position = new Vector3(18f, -0.15f, 26f);
         surface.Transform.LocalScale = new Vector3(8f, 0.05f, 8f);
-        surface.AddComponent<MeshRenderer>().Material = Material.Transparent(new Color(0.2f, 0.45f, 0.7f, 0.6f));
+        surface.AddComponent<MeshRenderer>().Material = MaterialCatalog.Get("water");
 
         // Outer walls and inner walls.
         Block(level, "WallN", new Vector3(0f, 2f, -HalfSize), new Vector3(60f, 4f, 1f), concrete);
         Block(level, "WallS", new Vector3(0f, 2f, HalfSize), new Vector3(60f, 4f, 1f), concrete);
         Block(level, "WallW", new Vector3(-HalfSize, 2f, 0f), new Vector3(1f, 4f, 60f), concrete);
         Block(level, "WallE", new Vector3(HalfSize, 2f, 0f), new Vector3(1f, 4f, 60f), concrete);
-        Block(level, "Inner1", new Vector3(-8f, 1.5f, -6f), new Vector3(12f, 3f, 0.6f), concrete);
+        Block(level, "Inner1", new Vector3(-8f, 1.5f, -6f), new Vector3(12f, 3f, 0.6f), "brick");
         Block(level, "Inner2", new Vector3(8f, 1.5f, 4f), new Vector3(0.6f, 3f, 14f), concrete);
-        Block(level, "Inner3", new Vector3(-14f, 1.5f, 12f), new Vector3(0.6f, 3f, 10f), concrete);
-        Block(level, "LowWall1", new Vector3(0f, 0.55f, 10f), new Vector3(4f, 1.1f, 0.5f), concrete);
-        Block(level, "LowWall2", new Vector3(-4f, 0.55f, -14f), new Vector3(4f, 1.1f, 0.5f), concrete);
+        Block(level, "Inner3", new Vector3(-14f, 1.5f, 12f), new Vector3(0.6f, 3f, 10f), "plaster");
+        Block(level, "LowWall1", new Vector3(0f, 0.55f, 10f), new Vector3(4f, 1.1f, 0.5f), "sandbag");
+        Block(level, "LowWall2", new Vector3(-4f, 0.55f, -14f), new Vector3(4f, 1.1f, 0.5f), "sandbag");
 
         // Stairs: ten 0.3 m steps up to a 3 m platform.
         for (var i = 0; i < 10; i++)
@@ -99,13 +100,15 @@ public static class ArenaScene
         {
             for (var i = 0; i < 4; i++)
             {
-                var crate = Prop(level, $"Crate{i}", new Vector3(4f + i * 1.2f, 0.5f, -10f), Vector3.One, new Color(0.55f, 0.4f, 0.2f));
+                var crate = Prop(level, $"Crate{i}", new Vector3(4f + i * 1.2f, 0.5f, -10f), Vector3.One, Color.White);
+                crate.GetComponent<MeshRenderer>()!.Material = MaterialCatalog.Get("crate wood");
                 crate.Layer = Layers.Breakable;
                 crate.AddComponent<BreakableProp>();
             }
             for (var i = 0; i < 3; i++)
             {
-                var barrel = Prop(level, $"Barrel{i}", new Vector3(-6f + i * 1.5f, 0.6f, 2f), new Vector3(0.8f, 1.2f, 0.8f), new Color(0.7f, 0.15f, 0.1f));
+                var barrel = Prop(level, $"Barrel{i}", new Vector3(-6f + i * 1.5f, 0.6f, 2f), new Vector3(0.8f, 1.2f, 0.8f), Color.White);
+                barrel.GetComponent<MeshRenderer>()!.Material = MaterialCatalog.Get("explosive red");
                 barrel.AddComponent<ExplosiveProp>();
             }
             foreach (var (x, z) in new[] { (20f, -18f), (22f, -14f) })
@@ -216,6 +219,15 @@ public static class ArenaScene
     public static GameObject Block(GameObject parent, string name, Vector3 center, Vector3 size, Color color)
     {
         var go = Prop(parent, name, center, size, color);
+        go.AddComponent<StaticGeometry>();
+        return go;
+    }
+
+    /// <summary>Level geometry in a shared material from the game's material file.</summary>
+    public static GameObject Block(GameObject parent, string name, Vector3 center, Vector3 size, string material)
+    {
+        var go = Prop(parent, name, center, size, Color.White);
+        go.GetComponent<MeshRenderer>()!.Material = MaterialCatalog.Get(material);
         go.AddComponent<StaticGeometry>();
         return go;
     }
