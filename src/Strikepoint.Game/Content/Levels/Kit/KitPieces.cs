@@ -14,7 +14,7 @@ namespace Strikepoint.Game.Content.Levels.Kit;
 /// </summary>
 public static class KitPieces
 {
-    public const float StoreyHeight = 3.2f;
+    public const float StoreyHeight = 3f;
     public const float WallThickness = 0.3f;
     public const float DoorWidth = 1.8f;
     public const float DoorHeight = 2.4f;
