@@ -1,32 +1,36 @@
+using Strikepoint.Game.Weapons;
+
 namespace Strikepoint.Game.Menu;
 
-/// <summary>One gun as the shops show it: name, type text, coin price and the four 0..1 bars.</summary>
+/// <summary>One gun as the shops show it: its roster name, type text, coin price and the four 0..1 bars.</summary>
 public sealed record ShopGun(string Name, string Type, int Price, float Damage, float FireRate, float ClipSize, float ReloadTime);
 
 /// <summary>
-/// The guns the episode shop sells, by gun index (0 the free pistol). The chapter store sells the first
-/// <see cref="StoreGunCount"/> of them.
+/// The guns the episode shop sells, by gun index (0 the free pistol), taken from the gun roster. The chapter
+/// store sells the first <see cref="StoreGunCount"/> of them.
 /// </summary>
 public static class ShopCatalog
 {
-    public const int ShopGunCount = 12;
-    public const int StoreGunCount = 8;
+    public const int ShopGunCount = GunRoster.ShopGunCount;
+    public const int StoreGunCount = GunRoster.StoreGunCount;
 
-    public static IReadOnlyList<ShopGun> Guns { get; } =
-    [
-        new("Pistol", "Pistol", 0, 0.30f, 0.45f, 0.30f, 0.85f),
-        new("Rifle1", "Assault", 5000, 0.45f, 0.70f, 0.55f, 0.60f),
-        new("Pistol1", "Pistol", 7500, 0.40f, 0.50f, 0.35f, 0.80f),
-        new("ScarL", "Assault", 10000, 0.55f, 0.65f, 0.60f, 0.55f),
-        new("Rifle2", "Assault", 12500, 0.60f, 0.75f, 0.60f, 0.55f),
-        new("Sniper1", "Sniper", 15000, 0.85f, 0.20f, 0.20f, 0.35f),
-        new("MiniGun1", "MiniGun", 20000, 0.50f, 0.95f, 0.95f, 0.20f),
-        new("Rifle3", "Assault", 22500, 0.65f, 0.80f, 0.65f, 0.50f),
-        new("Sniper2", "Sniper", 25000, 0.95f, 0.15f, 0.25f, 0.30f),
-        new("Pistol2", "Pistol", 27500, 0.50f, 0.55f, 0.40f, 0.85f),
-        new("MiniGun2", "MiniGun", 30000, 0.60f, 1.00f, 1.00f, 0.15f),
-        new("Rifle4", "Assault", 35000, 0.75f, 0.85f, 0.70f, 0.50f),
-    ];
+    private static readonly Lazy<IReadOnlyList<ShopGun>> Shared = new(() => From(GunRoster.Default));
+
+    public static IReadOnlyList<ShopGun> Guns => Shared.Value;
+
+    /// <summary>The shop's view of the first twelve guns of <paramref name="roster"/>.</summary>
+    public static IReadOnlyList<ShopGun> From(GunRoster roster)
+    {
+        if (roster.Count < ShopGunCount)
+            throw new GunRosterException($"the roster lists {roster.Count} guns; the shop sells {ShopGunCount}");
+        var guns = new ShopGun[ShopGunCount];
+        for (var i = 0; i < ShopGunCount; i++)
+        {
+            var g = roster[i];
+            guns[i] = new ShopGun(g.name, g.shopType, g.price, g.stats.damage, g.stats.fireRate, g.stats.clipSize, g.stats.reloadTime);
+        }
+        return guns;
+    }
 
     /// <summary>The shop index of the gun named <paramref name="name"/>, or -1.</summary>
     public static int IndexOf(string name)

@@ -40,7 +40,8 @@ public class ShopTests
         run.Click("OpenShop");
         run.Click("OpenGun:4");
         Assert.Equal(ShopCatalog.Guns[4].Name, Text(run, "GunNameText"));
-        Assert.Equal("12,500", Text(run, "GunPriceTextForCoins"));
+        Assert.Equal(MenuScr.PriceText(price), Text(run, "GunPriceTextForCoins"));
+        Assert.Contains(",", Text(run, "GunPriceTextForCoins"));
         Assert.True(run.Object("GunLock4").ActiveSelf);
         Assert.True(run.Object("BuyGunForCoins").ActiveSelf);
         Assert.False(run.Object("EquipGun").ActiveSelf);
@@ -69,18 +70,20 @@ public class ShopTests
         Assert.True(run.Object("MenuBackground").ActiveSelf);
     }
 
-    /// <summary>Balance against the price of gun 4 (12,500), and whether the purchase goes through.</summary>
+    /// <summary>Balance, as an amount over the price of gun 4, and whether the purchase goes through.</summary>
     [Theory]
-    [InlineData(12_499, false)]
-    [InlineData(12_500, true)]
-    [InlineData(0, false)]
-    public void A_purchase_needs_a_balance_of_at_least_the_price(int coins, bool bought)
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    [InlineData(-14_000, false)]
+    public void A_purchase_needs_a_balance_of_at_least_the_price(int overPrice, bool bought)
     {
+        var price = ShopCatalog.Guns[4].Price;
+        var coins = Math.Max(0, price + overPrice);
         using var run = Player(coins);
         run.Click("OpenShop");
         run.Click("OpenGun:4");
         run.Menu.BuyGunForCoins();
-        Assert.Equal(bought ? coins - 12_500 : coins, run.Prefs.Get(PrefKeys.Coins));
+        Assert.Equal(bought ? coins - price : coins, run.Prefs.Get(PrefKeys.Coins));
         Assert.Equal(bought ? 1 : 0, run.Prefs.GetInt("GunBought5"));
         Assert.Equal(!bought, run.Object("GunLock4").ActiveSelf);
     }
@@ -174,6 +177,22 @@ public class ShopTests
         input.AddPointerDelta(new System.Numerics.Vector2(-100f, 0f));
         run.Frames(1);
         Assert.Equal(yaw, turntable.Yaw, 2);
+    }
+
+    [Fact]
+    public void The_shop_takes_the_first_twelve_roster_guns_and_refuses_a_shorter_roster()
+    {
+        var roster = Strikepoint.Game.Weapons.GunRoster.Default;
+        var shop = ShopCatalog.From(roster);
+        Assert.Equal(ShopCatalog.ShopGunCount, shop.Count);
+        Assert.Equal(roster[7].name, shop[7].Name);
+        Assert.Equal(roster[7].price, shop[7].Price);
+        Assert.Equal(roster[7].stats.clipSize, shop[7].ClipSize);
+        Assert.Equal(0, shop[0].Price);
+
+        var shortRoster = new Strikepoint.Game.Weapons.GunRoster(roster.Guns.Take(5).ToList());
+        var e = Assert.Throws<Strikepoint.Game.Weapons.GunRosterException>(() => ShopCatalog.From(shortRoster));
+        Assert.Contains("5 guns", e.Message);
     }
 
     private static string Text(GameRun run, string name) => run.Object(name).GetComponent<Text>()!.Value;

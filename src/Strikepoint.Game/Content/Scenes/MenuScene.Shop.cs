@@ -34,7 +34,7 @@ internal sealed partial class MenuSceneParts
             var button = UiFactory.Button(grid, UiPlace.At(0f, 0f, SelectorWidth, SelectorHeight, x, y), "", ButtonStyle.Secondary,
                 _menu, nameof(MenuScr.OpenGun), g);
             var face = button.GameObject;
-            UiFactory.Label(face, "Name", gun.Name.ToUpperInvariant(), UiPlace.At(0f, 0f, SelectorWidth - 24, 44, 14, 8), UiTheme.SmallSize - 2f,
+            UiFactory.Label(face, "Name", gun.Name.ToUpperInvariant(), UiPlace.At(0f, 0f, SelectorWidth - 20, 44, 12, 8), UiTheme.SmallSize - 6f,
                 TextAnchor.MiddleLeft, bold: true);
             UiFactory.Label(face, "Type", gun.Type.ToUpperInvariant(), UiPlace.At(0f, 1f, SelectorWidth - 24, 36, 14, -8), UiTheme.SmallSize - 8f,
                 TextAnchor.MiddleLeft, UiTheme.TextMuted);
@@ -43,7 +43,7 @@ internal sealed partial class MenuSceneParts
             _menu.EquippedImages.Add(equipped);
             // Every gun but the free one starts locked; the menu hides the locks of owned guns.
             var lockVeil = UiFactory.Picture(face, "GunLock" + g.ToString(CultureInfo.InvariantCulture), UiTheme.ButtonShape, UiPlace.Fill(), Color.FromHex("#070B1299")).GameObject;
-            UiFactory.Icon(lockVeil, "LockIcon", "lock", UiPlace.At(1f, 0f, 34, 34, -10, 10), UiTheme.TextMuted);
+            UiFactory.Icon(lockVeil, "LockIcon", "lock", UiPlace.At(1f, 1f, 30, 30, -10, -8), UiTheme.TextMuted);
             lockVeil.SetActive(g != 0);
             _menu.GunLockImages.Add(lockVeil);
 
@@ -140,7 +140,7 @@ internal sealed partial class MenuSceneParts
         var turntable = new GameObject("Turntable", root);
         // Left of centre, in the space between the header, the selectors and the gun card.
         turntable.Transform.LocalPosition = new Vector3(-0.45f, 0.12f, 0.4f);
-        turntable.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1.25f);
+        turntable.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         turntable.AddComponent<MouseDragRotate>().Yaw = 90f;
         for (var g = 0; g < ShopCatalog.ShopGunCount; g++)
         {
