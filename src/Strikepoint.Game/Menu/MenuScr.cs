@@ -143,6 +143,7 @@ public sealed partial class MenuScr : Component
 
     public void OpenTalents()
     {
+        ShowTalents();
         TalentPanel?.SetActive(true);
         MenuPanel.SetActive(false);
         ButtonClickSound();

@@ -29,7 +29,11 @@ internal sealed class GameRun : IDisposable
         SettingsSystem.Install(Engine);
         Engine.Scenes.ActiveSceneChanged += (_, scene) => SceneHistory.Add(scene.Name);
         Engine.Log.LineWritten += (_, line) => LogLines.Add(line);
+        Engine.WallClockTicks = () => ClockTicks;
     }
+
+    /// <summary>The wall clock the game reads, in 100 ns ticks; tests move it forward and back.</summary>
+    public long ClockTicks { get; set; } = new DateTime(2027, 1, 2, 12, 0, 0, DateTimeKind.Utc).Ticks;
 
     /// <summary>Every log line written during the run.</summary>
     public List<string> LogLines { get; } = new();

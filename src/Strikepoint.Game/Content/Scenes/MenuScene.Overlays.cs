@@ -7,23 +7,11 @@ namespace Strikepoint.Game.Content.Scenes;
 
 internal sealed partial class MenuSceneParts
 {
-    /// <summary>Talents, daily reward, settings and exit. The talent and reward contents come with their own features.</summary>
+    /// <summary>Talents, daily reward, settings and exit.</summary>
     public void PopUps()
     {
-        var (talents, talentBody) = UiFactory.Modal(_canvas, "TalentPanel", 1100, 640, "TALENTS");
-        UiFactory.Label(talentBody, "Subtitle", "Spend coins on talent steps that sharpen your edge.", UiPlace.Center(960, 60, 0, -40),
-            UiTheme.BodySize, color: UiTheme.TextMuted);
-        UiFactory.Button(talentBody, UiPlace.At(0.5f, 1f, 320, 100, 0, -50), new Caption("BACK", "back"), ButtonStyle.Secondary,
-            _menu, nameof(MenuScr.CloseTalents));
-        _menu.TalentPanel = talents;
-
-        var (reward, rewardBody) = UiFactory.Modal(_canvas, "DailyRewardPanel", 1100, 640, "DAILY REWARD");
-        UiFactory.Icon(rewardBody, "GiftIcon", "gift", UiPlace.Center(150, 150, 0, -40), UiTheme.Gold);
-        UiFactory.Label(rewardBody, "Subtitle", "Come back every day for coins and guns.", UiPlace.Center(960, 60, 0, 80),
-            UiTheme.BodySize, color: UiTheme.TextMuted);
-        UiFactory.Button(rewardBody, UiPlace.At(0.5f, 1f, 320, 100, 0, -50), new Caption("CLOSE", "cross"), ButtonStyle.Secondary,
-            _menu, nameof(MenuScr.CloseDailyReward));
-        _menu.DailyRewardPanel = reward;
+        TalentPanel();
+        DailyRewardPanel();
 
         var (settings, settingsBody) = UiFactory.Modal(_canvas, "SettingsPanel", 900, 560, "SETTINGS");
         UiFactory.Label(settingsBody, "Version", "Strikepoint  ·  version 0.1", UiPlace.Center(800, 50, 0, -40), UiTheme.BodySize);
