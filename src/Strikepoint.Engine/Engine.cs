@@ -68,8 +68,8 @@ public sealed class Engine : IDisposable
     /// <summary>The services the host registered for this engine (platform services, run switches).</summary>
     public ServiceRegistry Services { get; } = new();
 
-    /// <summary>The wall clock as 100-nanosecond ticks (UTC); tests may replace it.</summary>
-    public Func<long> WallClockTicks { get; set; } = static () => DateTime.UtcNow.Ticks;
+    /// <summary>The wall clock as 100-nanosecond ticks (UTC), from the clock service the host registered.</summary>
+    public long WallClockTicks() => Services.Get<TimeProvider>().GetUtcNow().UtcTicks;
 
     /// <summary>True while the application is paused (focus lost, minimised, a full-screen ad).</summary>
     public bool IsPaused { get; private set; }

@@ -76,6 +76,10 @@ public sealed class GameSession : IDisposable
         var seed = options.Seed ?? Environment.TickCount;
         var engine = new Strikepoint.Engine.Engine(registry, prefs, log, seed);
         engine.AddSystem(new ServicesSystem(engine, services));
+        // A window run reaches the desktop; a headless one gets stand-ins that log and touch nothing outside.
+        if (options.Headless) Strikepoint.Game.Platform.GameServices.RegisterStandIns(engine);
+        else Platform.DesktopPlatform.Register(engine);
+        Strikepoint.Game.Platform.GameServices.RequireAll(engine);
         Strikepoint.Game.Menu.SettingsSystem.Install(engine);
         log.Info($"Strikepoint starting (seed {seed}, data dir {options.DataDir})");
 

@@ -78,7 +78,7 @@ public static class WindowHost
             var quality = new QualityGovernor();
             // The stored overlay switch holds from the first frame, whichever scene starts.
             if (engine.Prefs.GetInt("Settings_FrameOverlay") == 1) engine.Screen.FrameOverlay = true;
-            var adsNetwork = ServicesSystem.Of(engine)?.Ads;
+            var adsNetwork = engine.Services.Get<PlatformServices>().Ads;
             var adsOverlay = new AdsOverlay(ui.Fonts);
             var drawList = new DrawList();
             if (!ui.Fonts.HasTrueType) engine.Log.Warning("UI: DejaVu Sans not found; drawing text with the built-in font");
@@ -142,7 +142,7 @@ public static class WindowHost
                     if (lastFrame && options.ScreenshotFile is not null) SaveShot(engine, options.ScreenshotFile);
                     drawStats.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                     Raylib.EndDrawing();
-                    if (saveShot) strayShots.AfterF12Frame(DateTime.UtcNow);
+                    if (saveShot) strayShots.AfterF12Frame(engine.Services.Get<TimeProvider>().GetUtcNow().UtcDateTime);
 
                     lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                     stats.Add(lastFrameMs);

@@ -26,5 +26,5 @@ public static class ScreenCapture
 
     /// <summary>A fresh file name under DATA_DIR/screenshots/ (F12).</summary>
     public static string NextPath(string dataDir) =>
-        Path.Combine(dataDir, "screenshots", $"strikepoint-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        Path.Combine(dataDir, "screenshots", $"strikepoint-{Strikepoint.Engine.Time.SystemClock.Machine.GetLocalNow():yyyyMMdd-HHmmss-fff}.png");
 }

@@ -55,7 +55,7 @@ public sealed class PrefStore : IDisposable
         try
         {
             var entries = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-            var file = PrefFileOpener.Open(dataDir, log, entries, DateTime.UtcNow);
+            var file = PrefFileOpener.Open(dataDir, log, entries, Time.SystemClock.Machine.GetUtcNow().UtcDateTime);
             return new PrefStore(entries, file, dataDirLock, log) { FilePath = Path.Combine(dataDir, PrefFileOpener.FileName) };
         }
         catch

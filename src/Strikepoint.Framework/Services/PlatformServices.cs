@@ -7,10 +7,9 @@ namespace Strikepoint.Framework.Services;
 
 /// <summary>
 /// The three platform services on one main-thread dispatcher, built from the command line's
-/// <c>--ads FILE</c>, <c>--remote-config FILE|URL</c> and <c>--data-dir DIR</c>. The host calls
-/// <see cref="Update"/> once per frame with the unscaled frame time, wires
-/// <see cref="AdsNetwork.ApplicationPauseChanged"/> to the engine's pause and resume, and sets
-/// <see cref="AdsNetwork.Shared"/> (and <see cref="Current"/>) if the game reaches the services statically.
+/// <c>--ads FILE</c>, <c>--remote-config FILE|URL</c> and <c>--data-dir DIR</c>. The host puts them into its
+/// engine with <see cref="ServicesSystem"/>, which registers them as a service, updates them once per frame with
+/// the unscaled frame time and wires <see cref="AdsNetwork.ApplicationPauseChanged"/> to the engine's pause.
 /// </summary>
 public sealed class PlatformServices : IDisposable
 {
@@ -23,9 +22,6 @@ public sealed class PlatformServices : IDisposable
         Analytics = new AnalyticsService(analyticsFile, clock) { OnFirstFailure = log.Warning };
     }
 
-    /// <summary>The services a host has made current for the game; null until it does.</summary>
-    public static PlatformServices? Current { get; set; }
-
     public MainThreadDispatcher Dispatcher { get; }
     public AdsNetwork Ads { get; }
     public RemoteConfigService RemoteConfig { get; }
@@ -36,12 +32,13 @@ public sealed class PlatformServices : IDisposable
     /// settings, null <paramref name="remoteConfig"/> the built-in document, null <paramref name="dataDir"/> keeps
     /// analytics in memory. Bad files or URLs throw <see cref="ServiceSettingsException"/>.
     /// </summary>
-    public static PlatformServices FromCommandLine(string? adsFile, string? remoteConfig, string? dataDir, EngineLog log)
+    public static PlatformServices FromCommandLine(string? adsFile, string? remoteConfig, string? dataDir, EngineLog log,
+        TimeProvider? clock = null)
     {
         var settings = adsFile is null ? new AdsSettings() : AdsSettingsFile.Load(adsFile);
         var source = RemoteConfigSource.FromArgument(remoteConfig);
         var analyticsFile = dataDir is null ? null : Path.Combine(dataDir, AnalyticsService.FileName);
-        return new PlatformServices(settings, source, analyticsFile, log);
+        return new PlatformServices(settings, source, analyticsFile, log, clock);
     }
 
     public void Update(double unscaledDeltaSeconds) => Dispatcher.Update(unscaledDeltaSeconds);
@@ -50,7 +47,5 @@ public sealed class PlatformServices : IDisposable
     {
         RemoteConfig.Dispose();
         Analytics.Dispose();
-        if (ReferenceEquals(Current, this)) Current = null;
-        if (ReferenceEquals(AdsNetwork.Shared, Ads)) AdsNetwork.Shared = null;
     }
 }

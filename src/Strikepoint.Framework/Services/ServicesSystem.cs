@@ -6,7 +6,8 @@ namespace Strikepoint.Framework.Services;
 /// <summary>
 /// Puts the platform services into an engine's frame: they are updated with the unscaled frame
 /// time before the components (also while paused, so ad countdowns run), and a full-screen ad
-/// pauses and resumes the application. Game code finds them with <see cref="Of"/>.
+/// pauses and resumes the application. It registers them with the engine's services, where game code finds
+/// them (<c>engine.Services.Get&lt;PlatformServices&gt;()</c>).
 /// </summary>
 public sealed class ServicesSystem : IEngineSystem, IDisposable
 {
@@ -16,13 +17,11 @@ public sealed class ServicesSystem : IEngineSystem, IDisposable
     {
         _engine = engine;
         Services = services;
+        engine.Services.Register(services);
         services.Ads.ApplicationPauseChanged += engine.SetApplicationPaused;
     }
 
     public PlatformServices Services { get; }
-
-    /// <summary>The services of the engine a component runs in, or null when none were installed.</summary>
-    public static PlatformServices? Of(Strikepoint.Engine.Engine engine) => engine.GetSystem<ServicesSystem>()?.Services;
 
     public void EarlyUpdate() => Services.Update(_engine.Time.UnscaledDeltaTime);
 

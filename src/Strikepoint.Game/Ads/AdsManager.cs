@@ -45,7 +45,7 @@ public sealed partial class AdsManager : Component
     /// <summary>The identifier set in use: the same record as <see cref="TEST_IDS"/> or <see cref="ADMO_IDS"/>.</summary>
     public ADUnits IDS { get; private set; } = null!;
 
-    private PlatformServices Services => _services ??= AdsServices.For(Engine);
+    private PlatformServices Services => _services ??= Engine.Services.Get<PlatformServices>();
     private AdsNetwork Network => Services.Ads;
     private RemoteConfigService RemoteConfig => Services.RemoteConfig;
     private AnalyticsService Analytics => Services.Analytics;

@@ -30,7 +30,7 @@ public sealed class AppOpenAdController : Component
 
     public bool IsAdAvailable => appOpenAd is not null && appOpenAd.CanShowAd() && LocalNow < _expireTime;
 
-    private AdsNetwork Network => (_services ??= AdsServices.For(Engine)).Ads;
+    private AdsNetwork Network => (_services ??= Engine.Services.Get<PlatformServices>()).Ads;
 
     private DateTime LocalNow => new DateTime(Engine.WallClockTicks(), DateTimeKind.Utc).ToLocalTime();
 

@@ -85,7 +85,7 @@ public sealed partial class GameStat
 
     public void OpenMoreGames() => OpenStorePage();
 
-    private void OpenStorePage() => WebLinks.Open(StorePageLink, DesktopServices.Of(Engine).UrlOpener, Log);
+    private void OpenStorePage() => WebLinks.Open(StorePageLink, Engine.Services.Get<IUrlOpener>(), Log);
 
     /// <summary>The next level of this scene; after its last level, back to the menu.</summary>
     public void Next()

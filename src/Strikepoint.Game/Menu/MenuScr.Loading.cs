@@ -17,7 +17,7 @@ public sealed partial class MenuScr
     public void SelectEpisodeName(string Name)
     {
         Prefs.Set(PrefKeys.SelectedEpisode, Name);
-        if (!DesktopServices.Of(Engine).Network.IsInternetReachable || Prefs.Get(PrefKeys.RemoveAD) == 1)
+        if (!Engine.Services.Get<INetworkStatus>().IsInternetReachable || Prefs.Get(PrefKeys.RemoveAD) == 1)
             LoadingAdICon?.SetActive(true);
         LoadingPanel.SetActive(true);
         ShowRandomTip();
@@ -70,5 +70,5 @@ public sealed partial class MenuScr
 
     public void OpenSniperGameLink() => OpenLink(SniperGameLink);
 
-    private void OpenLink(string link) => WebLinks.Open(link, DesktopServices.Of(Engine).UrlOpener, Log);
+    private void OpenLink(string link) => WebLinks.Open(link, Engine.Services.Get<IUrlOpener>(), Log);
 }

@@ -52,6 +52,6 @@ public sealed class AdsShowcase : Component
                 break;
         }
         // The services' clock runs while a full-screen ad pauses the game.
-        AdsServices.For(Engine).Dispatcher.Schedule(HoldSeconds, Engine.Quit);
+        Engine.Services.Get<Framework.Services.PlatformServices>().Dispatcher.Schedule(HoldSeconds, Engine.Quit);
     }
 }

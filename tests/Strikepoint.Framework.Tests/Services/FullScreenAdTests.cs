@@ -165,26 +165,4 @@ public class FullScreenAdTests
         rig.Pump(0.2);
         Assert.Equal("i:closed", rig.Events[^1]);
     }
-
-    [Fact]
-    public void Static_loads_use_the_shared_network()
-    {
-        var rig = new AdsRig();
-        var previous = AdsNetwork.Shared;
-        AdsNetwork.Shared = rig.Network;
-        try
-        {
-            InterstitialAd? ad = null;
-            InterstitialAd.Load("unit", new AdRequest(), (a, _) => ad = a);
-            var banner = new BannerView("banner", AdSize.Banner, AdPosition.Top);
-            banner.LoadAd(new AdRequest());
-            rig.Pump(1);
-            Assert.NotNull(ad);
-            Assert.True(banner.IsVisible);
-        }
-        finally
-        {
-            AdsNetwork.Shared = previous;
-        }
-    }
 }

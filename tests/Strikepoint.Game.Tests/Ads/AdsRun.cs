@@ -9,6 +9,7 @@ using Strikepoint.Framework.Services.Analytics;
 using Strikepoint.Framework.Services.RemoteConfig;
 using Strikepoint.Game.Ads;
 using Strikepoint.Game.Content.Scenes;
+using Strikepoint.Game.Platform;
 using Xunit.Sdk;
 using EngineRuntime = Strikepoint.Engine.Engine;
 
@@ -46,8 +47,8 @@ internal sealed class AdsRun : IDisposable
         Prefs = PrefStore.InMemory();
         seed?.Invoke(Prefs);
         Engine = new EngineRuntime(registry ?? Registry(configure), Prefs, Log, seed: 3);
-        Engine.WallClockTicks = () => Clock.Ticks;
         Engine.AddSystem(new ServicesSystem(Engine, Services));
+        GameServices.RegisterStandIns(Engine, clock: new ManualClock(() => Clock));
         Engine.Scenes.ActiveSceneChanged += (_, scene) => SceneHistory.Add((scene.Name, Engine.Time.UnscaledTime));
         Engine.Scenes.LoadSceneNow(0);
     }

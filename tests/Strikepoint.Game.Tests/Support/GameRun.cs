@@ -25,7 +25,9 @@ internal sealed class GameRun : IDisposable
         seed?.Invoke(Prefs);
         Network = new FixedNetworkStatus(online);
         Engine = new EngineRuntime(GameBuild.CreateRegistry(), Prefs, new EngineLog(), seed: 7);
-        Engine.AddSystem(new DesktopServices { UrlOpener = Links, Network = Network });
+        GameServices.RegisterStandIns(Engine, online);
+        Engine.Services.Register<IUrlOpener>(Links);
+        Engine.Services.Register<INetworkStatus>(Network);
         SettingsSystem.Install(Engine);
         Engine.Scenes.ActiveSceneChanged += (_, scene) => SceneHistory.Add(scene.Name);
         Engine.Log.LineWritten += (_, line) => LogLines.Add(line);

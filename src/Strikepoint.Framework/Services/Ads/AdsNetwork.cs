@@ -28,11 +28,6 @@ public sealed class AdsNetwork
         Dispatcher = dispatcher ?? new MainThreadDispatcher(log);
     }
 
-    /// <summary>
-    /// The network the static Load methods and the short BannerView constructor use; the host sets it once.
-    /// </summary>
-    public static AdsNetwork? Shared { get; set; }
-
     /// <summary>Read at each request, so a test may change it between requests.</summary>
     public AdsSettings Settings { get; }
     public MainThreadDispatcher Dispatcher { get; }
@@ -84,9 +79,6 @@ public sealed class AdsNetwork
     public bool CloseFullScreen() => CurrentFullScreen?.Close() ?? false;
 
     public bool ClickFullScreen() => CurrentFullScreen?.Click() ?? false;
-
-    internal static AdsNetwork RequireShared() =>
-        Shared ?? throw new InvalidOperationException("No ads network is shared: the host sets AdsNetwork.Shared before the game loads ads.");
 
     internal Reward RewardFor(AdKind kind)
     {

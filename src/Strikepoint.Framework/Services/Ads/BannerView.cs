@@ -11,9 +11,6 @@ public sealed class BannerView
     private bool _impressionRecorded;
     private int _loadGeneration;
 
-    public BannerView(string adUnitId, AdSize size, AdPosition position)
-        : this(AdsNetwork.RequireShared(), adUnitId, size, position) { }
-
     public BannerView(AdsNetwork network, string adUnitId, AdSize size, AdPosition position)
     {
         _network = network ?? throw new ArgumentNullException(nameof(network));

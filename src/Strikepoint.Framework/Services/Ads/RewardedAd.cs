@@ -6,9 +6,6 @@ public sealed class RewardedAd : RewardingFullScreenAd
     private RewardedAd(AdsNetwork network, string adUnitId, ResponseInfo info)
         : base(network, AdKind.Rewarded, adUnitId, info) { }
 
-    public static void Load(string adUnitId, AdRequest request, Action<RewardedAd?, LoadAdError?> adLoadCallback) =>
-        Load(AdsNetwork.RequireShared(), adUnitId, request, adLoadCallback);
-
     public static void Load(AdsNetwork network, string adUnitId, AdRequest request, Action<RewardedAd?, LoadAdError?> adLoadCallback) =>
         network.LoadFullScreen(AdKind.Rewarded, adUnitId, request, info => new RewardedAd(network, adUnitId, info), adLoadCallback);
 }

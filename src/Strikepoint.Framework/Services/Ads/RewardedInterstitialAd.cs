@@ -6,9 +6,6 @@ public sealed class RewardedInterstitialAd : RewardingFullScreenAd
     private RewardedInterstitialAd(AdsNetwork network, string adUnitId, ResponseInfo info)
         : base(network, AdKind.RewardedInterstitial, adUnitId, info) { }
 
-    public static void Load(string adUnitId, AdRequest request, Action<RewardedInterstitialAd?, LoadAdError?> adLoadCallback) =>
-        Load(AdsNetwork.RequireShared(), adUnitId, request, adLoadCallback);
-
     public static void Load(AdsNetwork network, string adUnitId, AdRequest request, Action<RewardedInterstitialAd?, LoadAdError?> adLoadCallback) =>
         network.LoadFullScreen(AdKind.RewardedInterstitial, adUnitId, request,
             info => new RewardedInterstitialAd(network, adUnitId, info), adLoadCallback);

@@ -19,7 +19,7 @@ public sealed class AnalyticsService : IDisposable
     /// <param name="filePath">The JSON-lines file to append to, or null to keep events in memory only.</param>
     public AnalyticsService(string? filePath, TimeProvider? clock = null)
     {
-        _clock = clock ?? TimeProvider.System;
+        _clock = clock ?? Strikepoint.Engine.Time.SystemClock.Machine;
         FilePath = filePath;
         if (filePath is null) return;
         var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));

@@ -29,7 +29,7 @@ public sealed class RemoteConfigService : IDisposable
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _ownsDispatcher = dispatcher is null;
         Dispatcher = dispatcher ?? new MainThreadDispatcher(log);
-        _clock = clock ?? TimeProvider.System;
+        _clock = clock ?? Strikepoint.Engine.Time.SystemClock.Machine;
     }
 
     public RemoteConfigSource Source { get; }

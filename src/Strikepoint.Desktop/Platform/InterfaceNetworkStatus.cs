@@ -1,8 +1,9 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Strikepoint.Game.Platform;
 
-namespace Strikepoint.Game.Platform;
+namespace Strikepoint.Desktop.Platform;
 
 /// <summary>
 /// Reachability from the network interfaces: some interface other than loopback is up and has an

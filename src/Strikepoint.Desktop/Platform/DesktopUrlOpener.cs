@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Strikepoint.Game.Platform;
 
-namespace Strikepoint.Game.Platform;
+namespace Strikepoint.Desktop.Platform;
 
 /// <summary>
 /// Opens a web address with the desktop's opener program ("xdg-open", or "open" on macOS),
