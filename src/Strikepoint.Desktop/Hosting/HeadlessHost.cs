@@ -16,7 +16,7 @@ public static class HeadlessHost
         var engine = session.Engine;
         // Ctrl+C or a polite kill ends the run after the frame in hand: the report is written, exit 0.
         using var stop = new StopSignal();
-        var remoteConfig = ServicesSystem.Of(engine)?.RemoteConfig;
+        var remoteConfig = engine.Services.Get<PlatformServices>().RemoteConfig;
         var stats = new FrameStats();
         var wall = Stopwatch.StartNew();
         long frames = 0;
