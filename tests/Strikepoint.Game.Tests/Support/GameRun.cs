@@ -25,13 +25,12 @@ internal sealed class GameRun : IDisposable
         seed?.Invoke(Prefs);
         Network = new FixedNetworkStatus(online);
         Engine = new EngineRuntime(GameBuild.CreateRegistry(), Prefs, new EngineLog(), seed: 7);
-        GameServices.RegisterStandIns(Engine, online);
+        GameServices.RegisterStandIns(Engine, online, new ManualClock(() => new DateTime(ClockTicks, DateTimeKind.Utc)));
         Engine.Services.Register<IUrlOpener>(Links);
         Engine.Services.Register<INetworkStatus>(Network);
         SettingsSystem.Install(Engine);
         Engine.Scenes.ActiveSceneChanged += (_, scene) => SceneHistory.Add(scene.Name);
         Engine.Log.LineWritten += (_, line) => LogLines.Add(line);
-        Engine.WallClockTicks = () => ClockTicks;
     }
 
     /// <summary>The wall clock the game reads, in 100 ns ticks; tests move it forward and back.</summary>
