@@ -54,8 +54,9 @@ public class FirstRunTests
     public void The_menu_runs_at_normal_speed_even_if_a_level_left_the_game_paused()
     {
         using var run = GameRun.AtScene(SceneNames.GamePlayEpisode(1));
-        run.Engine.Time.TimeScale = 0f;
-        run.Click("BackToMenu");
+        run.Engine.World.FindObjectOfType<GameStat>()!.Pause();
+        Assert.Equal(0f, run.Engine.Time.TimeScale);
+        run.Click("Home");
         run.UntilScene(SceneNames.Menu);
         run.Frames(1);
         Assert.Equal(1f, run.Engine.Time.TimeScale);

@@ -20,9 +20,9 @@ public class LevelSelectionTests
 
         Assert.Equal("Episode1", run.Prefs.Get(PrefKeys.SelectedEpisode));
         Assert.Equal(0, run.Prefs.Get(PrefKeys.SelectedLevel));
-        var shell = run.Engine.World.FindObjectOfType<SceneShell>()!;
-        Assert.Equal(0, shell.LevelIndex);
-        Assert.Equal("EPISODE 1  ·  LEVEL 1", shell.TitleText!.Value);
+        Assert.Equal(0, PlayedLevel(run));
+        Assert.True(run.Object("Level1").ActiveSelf);
+        Assert.Equal("EPISODE 1  ·  LEVEL 1", run.Object("BriefingHeading").GetComponent<Text>()!.Value);
         Assert.Equal(0, run.Errors);
     }
 
@@ -69,7 +69,7 @@ public class LevelSelectionTests
         run.UntilScene(SceneNames.GamePlayEpisode(1));
         run.Frames(1);
 
-        Assert.Equal(3, run.Engine.World.FindObjectOfType<SceneShell>()!.LevelIndex);
+        Assert.Equal(Math.Min(3, LevelCount(run) - 1), PlayedLevel(run));
         Assert.Equal(3, run.Prefs.Get(PrefKeys.SelectedLevel));
     }
 
@@ -139,8 +139,15 @@ public class LevelSelectionTests
     public void A_gameplay_scene_plays_the_nearest_real_level_for_a_stored_level_out_of_range(int episode, int stored, int played)
     {
         using var run = GameRun.AtScene(SceneNames.GamePlayEpisode(episode), p => p.Set(PrefKeys.SelectedLevel, stored));
-        Assert.Equal(played, run.Engine.World.FindObjectOfType<SceneShell>()!.LevelIndex);
+        Assert.Equal(Math.Min(played, LevelCount(run) - 1), PlayedLevel(run));
         Assert.Equal(stored, run.Prefs.Get(PrefKeys.SelectedLevel));
         Assert.Equal(0, run.Errors);
     }
+
+    // An episode with its levels plays through the mission controller; one still to come shows the placeholder.
+    private static int PlayedLevel(GameRun run) =>
+        run.Engine.World.FindObjectOfType<GameStat>()?.SelectedLevel ?? run.Engine.World.FindObjectOfType<SceneShell>()!.LevelIndex;
+
+    private static int LevelCount(GameRun run) =>
+        run.Engine.World.FindObjectOfType<GameStat>()?.Levels.Length ?? 15;
 }

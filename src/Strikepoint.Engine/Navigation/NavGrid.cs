@@ -215,6 +215,14 @@ public sealed class NavGrid
         int ex = (int)MathF.Floor((to.X - OriginX) / cs), ez = (int)MathF.Floor((to.Z - OriginZ) / cs);
         float dx = to.X - from.X, dz = to.Z - from.Z;
         int stepX = Math.Sign(dx), stepZ = Math.Sign(dz);
+        // A segment of no length has nowhere to walk, even when its point lies in a cell beside the node's
+        // (a start sampled onto the nearest open cell); stepping towards it would have no direction.
+        if (stepX == 0 && stepZ == 0)
+        {
+            end = new Vector3(to.X, _nodeY[node], to.Z);
+            endNode = node;
+            return false;
+        }
         float tMaxX = stepX != 0 ? (OriginX + (ix + (stepX > 0 ? 1 : 0)) * cs - from.X) / dx : float.PositiveInfinity;
         float tMaxZ = stepZ != 0 ? (OriginZ + (iz + (stepZ > 0 ? 1 : 0)) * cs - from.Z) / dz : float.PositiveInfinity;
         float tDeltaX = stepX != 0 ? cs / MathF.Abs(dx) : float.PositiveInfinity;

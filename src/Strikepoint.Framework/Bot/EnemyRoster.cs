@@ -62,7 +62,8 @@ public sealed class EnemyRoster
         if (distance < 1e-3f) return true;
         if (distance > sightRange) return false;
         if (!physics.World.Raycast(eye, to / distance, distance + 0.5f, SightMask, QueryTriggers.Ignore, out var raw, ignore)) return true;
-        return raw.Owner is Collider c && c.Transform.Root == enemy.Transform;
+        // Enemies may sit under a level's root, so the hit belongs to the enemy when it lies anywhere under it.
+        return raw.Owner is Collider c && c.Transform.IsChildOf(enemy.Transform);
     }
 
     /// <summary>The index of the nearest living enemy in sight, or -1.</summary>

@@ -20,10 +20,15 @@ public static class GameBuild
         registry.Add(SplashScene.Builder);
         registry.Add(MenuScene.Builder);
         registry.Add(new ShellScene(SceneNames.ChapterMenu, "CHAPTER MENU", 0, Color.FromHex("#4A5A3C")));
+        // An episode whose level file is not there yet keeps the placeholder scene.
         for (var n = 1; n <= 4; n++)
-            registry.Add(new ShellScene(SceneNames.GamePlayEpisode(n), $"EPISODE {n}", n, EpisodeGrounds[n - 1]));
+            registry.Add(GamePlayScene.HasLevels(n)
+                ? new GamePlayScene(SceneNames.GamePlayEpisode(n), n, chapter: false)
+                : new ShellScene(SceneNames.GamePlayEpisode(n), $"EPISODE {n}", n, EpisodeGrounds[n - 1]));
         for (var n = 1; n <= 4; n++)
-            registry.Add(new ShellScene(SceneNames.ChapterEpisode(n), $"CHAPTER {n}", n, EpisodeGrounds[n - 1]));
+            registry.Add(GamePlayScene.HasLevels(n)
+                ? new GamePlayScene(SceneNames.ChapterEpisode(n), n, chapter: true)
+                : new ShellScene(SceneNames.ChapterEpisode(n), $"CHAPTER {n}", n, EpisodeGrounds[n - 1]));
         registry.Add(new ShellScene(SceneNames.ZombieMode, "ZOMBIE MODE", 0, Color.FromHex("#3B4A2F")));
         Sandbox.SandboxScenes.Register(registry);
         return registry;

@@ -27,7 +27,7 @@ public sealed partial class GameStat
         Click();
         Time.TimeScale = 0f;
         Engine.Screen.CursorLocked = false;
-        if (SensitivitySlider is not null && MouseScr is not null) SensitivitySlider.SetValueWithoutNotify(MouseScr.sensitivity);
+        SensitivitySlider?.SetValueWithoutNotify(GameSettings.SensitivityOf(Prefs));
     }
 
     public void Resume()
@@ -38,9 +38,13 @@ public sealed partial class GameStat
         Engine.Screen.CursorLocked = PlayerScr is { IsActiveAndEnabled: true };
     }
 
+    /// <summary>The slider holds the turn per pixel in thousandths of a degree, as the settings keep it; the look takes it at once.</summary>
     public void SetSensitivity()
     {
-        if (MouseScr is not null && SensitivitySlider is not null) MouseScr.sensitivity = SensitivitySlider.Value;
+        if (SensitivitySlider is null) return;
+        var milli = Math.Clamp((int)MathF.Round(SensitivitySlider.Value), GameSettings.MinSensitivity, GameSettings.MaxSensitivity);
+        Prefs.Set(GameSettings.Sensitivity, milli);
+        MouseScr?.ApplyStoredSettings();
     }
 
     public void SetMusic()

@@ -215,4 +215,18 @@ public class NavGridTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void A_walk_of_no_length_from_a_point_beside_the_nodes_cell_ends_where_it_starts()
+    {
+        NavGrid grid = Bake(Floor);
+        int node = grid.NodeAt(new Vector3(1.1f, 0f, 2.1f));
+        Assert.True(node >= 0);
+        // The point lies two cells east of the node's cell: no direction leads to it, and none is needed.
+        var point = new Vector3(1.6f, 0f, 2.1f);
+        Assert.False(grid.Walk(node, point, point, out Vector3 end, out int endNode));
+        Assert.Equal(node, endNode);
+        Assert.Equal(point.X, end.X);
+        Assert.Equal(point.Z, end.Z);
+    }
 }

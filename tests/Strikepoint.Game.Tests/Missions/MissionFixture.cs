@@ -179,7 +179,7 @@ internal sealed class MissionFixture : IDisposable
         var slider = new GameObject("SensitivitySlider", stat.PausePanel);
         slider.AddComponent<UiRect>();
         stat.SensitivitySlider = slider.AddComponent<Slider>();
-        stat.SensitivitySlider.MaxValue = 10f;
+        (stat.SensitivitySlider.MinValue, stat.SensitivitySlider.MaxValue) = (5f, 400f);
     }
 
     private static ArenaRifle Weapon(PlayerBuilder.Rig rig, string name, int number, int ammo)

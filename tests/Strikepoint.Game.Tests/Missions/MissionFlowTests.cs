@@ -228,9 +228,13 @@ public class MissionFlowTests
         m.Stat.SetTargetAssist();
         Assert.Equal(("ON", false, "ON", false), (m.TextOf("MusicText"), m.Stat.MusicFlag, m.TextOf("TargetAssistText"), m.Stat.TargetAssistFlag));
 
-        m.Stat.SensitivitySlider!.Value = 4.5f;
+        var before = m.Stat.MouseScr!.sensitivity;
+        m.Stat.SensitivitySlider!.Value = 92f;
         m.Stat.SetSensitivity();
-        Assert.Equal(4.5f, m.Stat.MouseScr!.sensitivity);
+        Assert.Equal(92, m.Prefs.GetInt("Settings_Sensitivity"));
+        Assert.Equal(2f * before, m.Stat.MouseScr.sensitivity, 2);
+        m.Stat.Pause();
+        Assert.Equal(92f, m.Stat.SensitivitySlider.Value);
     }
 
     [Fact]
