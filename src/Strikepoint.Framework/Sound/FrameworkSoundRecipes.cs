@@ -34,7 +34,7 @@ internal static class FrameworkSoundRecipes
         var crack = ExpDecay(HighPass(WhiteNoise(0.3, r), 1200), 0.02);
         var roar = ExpDecay(Normalize(LowPass(PinkNoise(1.8, r), 1100)), 0.28);
         var rumble = ExpDecay(Normalize(LowPass(LowPass(WhiteNoise(1.8, r), 220), 220)), 0.6);
-        var thump = ExpDecay(Tone(Waveform.Sine, 0.9, 95, 28), 0.18);
+        var thump = ExpDecay(Sweep(Waveform.Sine, 0.9, 95, 28), 0.18);
         var blast = Mix(name, Gain(crack, 0.5f), Gain(roar, 0.9f), Gain(rumble, 0.7f), thump);
         return Normalize(Adsr(HighPass(blast, 25), 0.002, 0, 1f, 0.3), 0.95f);
     }
@@ -51,7 +51,7 @@ internal static class FrameworkSoundRecipes
     public static AudioClip ImpactFlesh(Random r, string name)
     {
         var thud = ExpDecay(Normalize(LowPass(PinkNoise(0.2, r), 600)), 0.03);
-        var body = ExpDecay(Tone(Waveform.Sine, 0.2, 130, 70), 0.035);
+        var body = ExpDecay(Sweep(Waveform.Sine, 0.2, 130, 70), 0.035);
         var wet = ExpDecay(Normalize(BandPass(WhiteNoise(0.2, r), 900, 2500)), 0.012);
         return Normalize(Mix(name, thud, Gain(body, 0.7f), Gain(wet, 0.3f)), 0.6f);
     }
@@ -60,7 +60,7 @@ internal static class FrameworkSoundRecipes
     public static AudioClip ImpactWater(Random r, string name)
     {
         var splash = ExpDecay(Adsr(BandPass(WhiteNoise(0.4, r), 500, 5000), 0.004, 0.05, 0.5f, 0.3), 0.09);
-        var plop = ExpDecay(Tone(Waveform.Sine, 0.12, 600, 250), 0.03);
+        var plop = ExpDecay(Sweep(Waveform.Sine, 0.12, 600, 250), 0.03);
         return Normalize(Mix(name, splash, Gain(plop, 0.4f)), 0.5f);
     }
 
@@ -80,7 +80,7 @@ internal static class FrameworkSoundRecipes
     public static AudioClip Footstep(Random r, string name)
     {
         var scuff = ExpDecay(Normalize(LowPass(PinkNoise(0.1, r), 1200)), 0.02);
-        var heel = ExpDecay(Tone(Waveform.Sine, 0.1, 110, 60), 0.02);
+        var heel = ExpDecay(Sweep(Waveform.Sine, 0.1, 110, 60), 0.02);
         var grit = ExpDecay(Normalize(BandPass(WhiteNoise(0.1, r), 2500, 6000)), 0.006);
         return Normalize(Mix(name, scuff, Gain(heel, 0.5f), Gain(grit, 0.25f)), 0.5f);
     }
@@ -89,7 +89,7 @@ internal static class FrameworkSoundRecipes
     public static AudioClip Landing(Random r, string name)
     {
         var thud = ExpDecay(Normalize(LowPass(PinkNoise(0.25, r), 500)), 0.05);
-        var body = ExpDecay(Tone(Waveform.Sine, 0.25, 90, 45), 0.06);
+        var body = ExpDecay(Sweep(Waveform.Sine, 0.25, 90, 45), 0.06);
         var scuff = ExpDecay(Normalize(BandPass(WhiteNoise(0.25, r), 800, 3000)), 0.03);
         return Normalize(Mix(name, thud, Gain(body, 0.8f), Gain(scuff, 0.3f)), 0.7f);
     }
@@ -105,8 +105,8 @@ internal static class FrameworkSoundRecipes
     private static AudioClip Voice(Random r, string name, double seconds, double fromA, double toA, double fromB, double toB,
         double flutterHz, double lowPassHz, double attack, double decay, float sustain, double release, float peak, float flutterDepth = 0.6f)
     {
-        var a = Tone(Waveform.Saw, seconds, fromA, toA, 0.6f);
-        var b = Tone(Waveform.Saw, seconds, fromB, toB, 0.5f);
+        var a = Sweep(Waveform.Saw, seconds, fromA, toA, 0.6f);
+        var b = Sweep(Waveform.Saw, seconds, fromB, toB, 0.5f);
         var breath = Gain(Normalize(BandPass(PinkNoise(seconds, r), 250, 1800)), 0.35f);
         var voiced = LowPass(Mix(name, a, b, breath), lowPassHz);
         var shaped = Adsr(Flutter(voiced, flutterHz, flutterDepth), attack, decay, sustain, release);

@@ -18,7 +18,7 @@ internal static class GunSoundRecipes
     {
         var crack = ExpDecay(HighPass(WhiteNoise(s.Seconds, r), s.CrackHz), s.CrackDecay);
         var body = ExpDecay(Normalize(LowPass(PinkNoise(s.Seconds, r), s.BodyHz)), s.BodyDecay);
-        var thump = ExpDecay(Tone(Waveform.Sine, s.Seconds, s.ThumpFrom, s.ThumpTo), s.ThumpDecay);
+        var thump = ExpDecay(Sweep(Waveform.Sine, s.Seconds, s.ThumpFrom, s.ThumpTo), s.ThumpDecay);
         var shot = Mix(name, Gain(crack, s.Crack), Gain(body, s.Body), Gain(thump, s.Thump));
         return Normalize(Adsr(HighPass(shot, 40), 0.001, 0, 1f, s.Seconds * 0.3), 0.95f);
     }
@@ -31,7 +31,7 @@ internal static class GunSoundRecipes
     {
         var puff = ExpDecay(Normalize(BandPass(PinkNoise(0.18, r), 300, 1800)), 0.02);
         var clack = ExpDecay(BandPass(WhiteNoise(0.18, r), 2000, 6000), 0.006);
-        var thump = ExpDecay(Tone(Waveform.Sine, 0.18, 140, 60), 0.02);
+        var thump = ExpDecay(Sweep(Waveform.Sine, 0.18, 140, 60), 0.02);
         return Normalize(Adsr(Mix(name, puff, Gain(clack, 0.45f), Gain(thump, 0.4f)), 0.001, 0, 1f, 0.05), 0.8f);
     }
 
@@ -71,7 +71,7 @@ internal static class GunSoundRecipes
     {
         AudioClip Clack(double at) => Delay(Mix("clack",
             ExpDecay(BandPass(WhiteNoise(0.1, r), 500, 2500), 0.02),
-            ExpDecay(Tone(Waveform.Triangle, 0.1, 300, 180, 0.6f), 0.03)), at);
+            ExpDecay(Sweep(Waveform.Triangle, 0.1, 300, 180, 0.6f), 0.03)), at);
         return Normalize(Adsr(Mix(name, Clack(0), Gain(Clack(0.2), 0.9f)), 0.001, 0, 1f, 0.08), 0.85f);
     }
 
@@ -87,7 +87,7 @@ internal static class GunSoundRecipes
     public static AudioClip SlideRelease(Random r, string name)
     {
         var snap = ExpDecay(BandPass(WhiteNoise(0.12, r), 1500, 6000), 0.01);
-        var ring = ExpDecay(Tone(Waveform.Triangle, 0.12, 900, 600, 0.4f), 0.02);
+        var ring = ExpDecay(Sweep(Waveform.Triangle, 0.12, 900, 600, 0.4f), 0.02);
         return Normalize(Mix(name, snap, ring), 0.75f);
     }
 
@@ -111,8 +111,8 @@ internal static class GunSoundRecipes
     /// <summary>The rotary barrels winding up: a rising whine over a motor hum.</summary>
     public static AudioClip MinigunSpin(Random r, string name)
     {
-        var whine = Tone(Waveform.Saw, 0.7, 120, 520, 0.4f);
-        var hum = Tone(Waveform.Square, 0.7, 60, 110, 0.25f);
+        var whine = Sweep(Waveform.Saw, 0.7, 120, 520, 0.4f);
+        var hum = Sweep(Waveform.Square, 0.7, 60, 110, 0.25f);
         var air = Normalize(BandPass(WhiteNoise(0.7, r), 800, 3000));
         return Normalize(Adsr(LowPass(Mix(name, whine, hum, Gain(air, 0.2f)), 2500), 0.1, 0.2, 0.8f, 0.2), 0.7f);
     }
@@ -120,7 +120,7 @@ internal static class GunSoundRecipes
     /// <summary>The pin pulled and the spoon let go.</summary>
     public static AudioClip GrenadePin(Random r, string name)
     {
-        var pin = ExpDecay(Tone(Waveform.Triangle, 0.2, 2800, 2400, 0.5f), 0.03);
+        var pin = ExpDecay(Sweep(Waveform.Triangle, 0.2, 2800, 2400, 0.5f), 0.03);
         var spoon = Delay(ExpDecay(BandPass(WhiteNoise(0.08, r), 1500, 5000), 0.008), 0.08);
         return Normalize(Mix(name, pin, spoon), 0.6f);
     }

@@ -38,7 +38,7 @@ public static class HudSounds
     private static AudioClip BuildClick(Random random)
     {
         var tick = ClipSynth.ExpDecay(ClipSynth.BandPass(ClipSynth.WhiteNoise(0.04, random), 1800, 7000), 0.004);
-        var body = ClipSynth.ExpDecay(ClipSynth.Tone(Waveform.Sine, 0.05, 900, 500, 0.6f), 0.01);
+        var body = ClipSynth.ExpDecay(ClipSynth.Sweep(Waveform.Sine, 0.05, 900, 500, 0.6f), 0.01);
         return ClipSynth.Normalize(ClipSynth.Mix("ui-click", tick, body), 0.7f);
     }
 
@@ -63,7 +63,7 @@ public static class HudSounds
     // A falling low tone.
     private static AudioClip BuildFail()
     {
-        var fall = ClipSynth.ExpDecay(ClipSynth.Tone(Waveform.Square, 1.0, 330, 110, 0.5f), 0.35);
+        var fall = ClipSynth.ExpDecay(ClipSynth.Sweep(Waveform.Square, 1.0, 330, 110, 0.5f), 0.35);
         return ClipSynth.Normalize(ClipSynth.LowPass(fall, 1200), 0.7f);
     }
 }

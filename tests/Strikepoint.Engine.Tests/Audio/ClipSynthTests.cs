@@ -54,7 +54,7 @@ public class ClipSynthTests
     public void Tone_has_its_frequency_and_amplitude_and_a_sweep_speeds_up(Waveform waveform)
     {
         var steady = ClipSynth.Tone(waveform, 1.0, 441, 0.8f);
-        var sweep = ClipSynth.Tone(waveform, 1.0, 200, 800, 0.8f);
+        var sweep = ClipSynth.Sweep(waveform, 1.0, 200, 800, 0.8f);
 
         Assert.Equal(44100, steady.LengthSamples);
         Assert.InRange(Cycles(steady.Samples), 440, 442);
@@ -64,6 +64,19 @@ public class ClipSynthTests
         double firstHalf = Cycles(sweep.Samples[..half]), secondHalf = Cycles(sweep.Samples[half..]);
         Assert.InRange(firstHalf, 140, 150);   // ∫200·4^t dt over [0, 0.5] = 144
         Assert.InRange(secondHalf, 284, 294);  // over [0.5, 1] = 289
+    }
+
+    [Theory]
+    // A sweep's end frequency written into a steady tone's call lands on its amplitude: refused, not played at 45x.
+    [InlineData(45f)]
+    [InlineData(1.01f)]
+    [InlineData(-0.2f)]
+    [InlineData(float.NaN)]
+    public void A_tone_refuses_an_amplitude_outside_zero_to_one(float amplitude)
+    {
+        var steady = Assert.Throws<ArgumentOutOfRangeException>(() => ClipSynth.Tone(Waveform.Sine, 0.1, 160, amplitude));
+        Assert.Contains("Sweep", steady.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => ClipSynth.Sweep(Waveform.Sine, 0.1, 160, 45, amplitude));
     }
 
     /// <summary>Upward crossings of the waveform's mean level, i.e. whole cycles.</summary>

@@ -45,10 +45,11 @@ public static partial class ClipSynth
     /// A tone sweeping from <paramref name="startHz"/> to <paramref name="endHz"/> over its length
     /// (exponentially, so the sweep sounds even; linearly if either end is 0 Hz).
     /// </summary>
-    public static AudioClip Tone(Waveform waveform, double seconds, double startHz, double endHz, float amplitude = 1f,
+    public static AudioClip Sweep(Waveform waveform, double seconds, double startHz, double endHz, float amplitude = 1f,
         int sampleRate = DefaultSampleRate, string name = "tone")
     {
         if (startHz < 0 || endHz < 0) throw new ArgumentOutOfRangeException(nameof(startHz), "Frequencies cannot be negative.");
+        CheckAmplitude(amplitude);
         var samples = new float[FrameCount(seconds, sampleRate)];
         bool exponential = startHz > 0 && endHz > 0;
         double ratio = exponential ? endHz / startHz : 0;
@@ -64,9 +65,19 @@ public static partial class ClipSynth
         return AudioClip.Adopt(name, sampleRate, 1, samples);
     }
 
-    /// <summary>A tone at one frequency.</summary>
+    /// <summary>
+    /// A tone at one frequency. Its peak <paramref name="amplitude"/> is 0..1: a fourth number above that is
+    /// almost always a sweep's end frequency written in the wrong call, so it is refused rather than played as a
+    /// deafening constant tone.
+    /// </summary>
     public static AudioClip Tone(Waveform waveform, double seconds, double hz, float amplitude = 1f, int sampleRate = DefaultSampleRate, string name = "tone") =>
-        Tone(waveform, seconds, hz, hz, amplitude, sampleRate, name);
+        Sweep(waveform, seconds, hz, hz, amplitude, sampleRate, name);
+
+    private static void CheckAmplitude(float amplitude)
+    {
+        if (!(amplitude >= 0f && amplitude <= 1f))
+            throw new ArgumentOutOfRangeException(nameof(amplitude), amplitude, "A tone's amplitude is 0..1; a sweep from one frequency to another is Sweep.");
+    }
 
     private static double Wave(Waveform waveform, double phase) => waveform switch
     {

@@ -8,7 +8,7 @@ public static class SoundRecipes
     {
         var crack = ClipSynth.ExpDecay(ClipSynth.HighPass(ClipSynth.WhiteNoise(0.25, random), 1500), 0.012);
         var body = ClipSynth.ExpDecay(ClipSynth.LowPass(ClipSynth.PinkNoise(0.4, random), 2500), 0.06);
-        var thump = ClipSynth.ExpDecay(ClipSynth.Tone(Waveform.Sine, 0.3, 160, 45), 0.05);
+        var thump = ClipSynth.ExpDecay(ClipSynth.Sweep(Waveform.Sine, 0.3, 160, 45), 0.05);
         return ClipSynth.Normalize(ClipSynth.Mix(name,
             ClipSynth.Gain(crack, 0.9f), ClipSynth.Gain(body, 0.7f), ClipSynth.Gain(thump, 0.8f)), 0.95f);
     }
@@ -26,7 +26,7 @@ public static class SoundRecipes
     {
         var clack = ClipSynth.Mix("clack",
             ClipSynth.ExpDecay(ClipSynth.BandPass(ClipSynth.WhiteNoise(0.08, random), 600, 3000), 0.015),
-            ClipSynth.ExpDecay(ClipSynth.Tone(Waveform.Triangle, 0.08, 420, 240, 0.6f), 0.025));
+            ClipSynth.ExpDecay(ClipSynth.Sweep(Waveform.Triangle, 0.08, 420, 240, 0.6f), 0.025));
         var latch = ClipSynth.ExpDecay(ClipSynth.BandPass(ClipSynth.WhiteNoise(0.05, random), 2500, 8000), 0.006);
         return ClipSynth.Normalize(ClipSynth.Mix(name, clack, ClipSynth.Delay(latch, 0.12)), 0.8f);
     }
