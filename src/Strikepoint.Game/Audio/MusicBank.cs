@@ -21,6 +21,9 @@ public static class MusicBank
         return Loops[i].Value;
     }
 
+    /// <summary>True once every loop has been rendered.</summary>
+    public static bool IsRendered => Array.TrueForAll(Loops, static l => l.IsValueCreated);
+
     /// <summary>Renders every loop now, side by side, so no scene change waits for one.</summary>
     public static void RenderAll() => Parallel.For(0, Loops.Length, i => _ = Loops[i].Value);
 

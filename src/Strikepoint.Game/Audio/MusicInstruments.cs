@@ -51,16 +51,16 @@ public static class MusicInstruments
     /// <summary>One drum hit; the noise comes from <paramref name="random"/> only.</summary>
     public static AudioClip Hit(string instrument, Random random) => instrument switch
     {
-        "kick" => Envelope(Mix("kick", ExpDecay(Tone(Waveform.Sine, 0.4, 140, 42), 0.09),
+        "kick" => Envelope(Mix("kick", ExpDecay(Sweep(Waveform.Sine, 0.4, 140, 42), 0.09),
                 Gain(ExpDecay(LowPass(WhiteNoise(0.4, random), 2000), 0.006), 0.3f)), 0.002, 0, 1f, 0.05),
         "snare" => Envelope(Mix("snare", Gain(ExpDecay(BandPass(WhiteNoise(0.3, random), 900, 6000), 0.06), 0.9f),
-                Gain(ExpDecay(Tone(Waveform.Triangle, 0.3, 200, 170), 0.05), 0.6f)), 0.001, 0, 1f, 0.05),
+                Gain(ExpDecay(Sweep(Waveform.Triangle, 0.3, 200, 170), 0.05), 0.6f)), 0.001, 0, 1f, 0.05),
         "hat" => Envelope(ExpDecay(HighPass(HighPass(WhiteNoise(0.12, random), 6500), 6500), 0.018), 0.001, 0, 1f, 0.02),
         "clap" => Envelope(Mix("clap",
                 ExpDecay(BandPass(WhiteNoise(0.3, random), 900, 3500), 0.05),
                 Delay(Gain(ExpDecay(BandPass(WhiteNoise(0.29, random), 900, 3500), 0.01), 0.8f), 0.012)), 0.001, 0, 1f, 0.05),
         "shaker" => Envelope(BandPass(WhiteNoise(0.1, random), 3500, 9000), 0.02, 0.04, 0.3f, 0.03),
-        "tom" => Envelope(Mix("tom", ExpDecay(Tone(Waveform.Sine, 0.45, 120, 82), 0.14),
+        "tom" => Envelope(Mix("tom", ExpDecay(Sweep(Waveform.Sine, 0.45, 120, 82), 0.14),
                 Gain(ExpDecay(BandPass(WhiteNoise(0.45, random), 200, 1200), 0.02), 0.4f)), 0.002, 0, 1f, 0.08),
         _ => throw new ArgumentOutOfRangeException(nameof(instrument), instrument, "Not a drum."),
     };

@@ -2,6 +2,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Ads;
+using Strikepoint.Game.Audio;
 using Strikepoint.Game.Content.Ui;
 using Strikepoint.Game.Flow;
 
@@ -9,7 +10,7 @@ namespace Strikepoint.Game.Content.Scenes;
 
 /// <summary>
 /// The first scene of the build: the ad manager with its kept-alive panels and app-open controller,
-/// and a start-up screen that shows progress while the manager checks the services and moves on.
+/// the music director, and a start-up screen that shows progress while the manager checks the services and moves on.
 /// </summary>
 public static class StartupScene
 {
@@ -26,6 +27,7 @@ public static class StartupScene
     {
         var manager = AdsManagerObject.Build(scene);
         configure?.Invoke(manager);
+        MusicDirector.Build(scene);
         StartScreen(scene);
     }
 
