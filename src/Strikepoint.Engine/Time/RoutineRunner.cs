@@ -26,16 +26,8 @@ public sealed class RoutineRunner
 
     internal Coroutine Start(Component owner, string method, object? argument, bool withArgument)
     {
-        var info = MethodLookup.FindRoutine(owner.GetType(), method, withArgument);
-        IEnumerator body;
-        try
-        {
-            body = (IEnumerator)info.Invoke(owner, withArgument ? [argument] : null)!;
-        }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
-        {
-            throw ex.InnerException;
-        }
+        var info = NamedMethods.FindRoutine(owner.GetType(), method, withArgument);
+        var body = (IEnumerator)NamedMethods.Call(info, owner, argument)!;
         return Begin(owner, method, body);
     }
 

@@ -42,7 +42,7 @@ public sealed class Scheduler
 
     internal void Invoke(Component owner, string method, float delay, float repeat)
     {
-        var info = MethodLookup.Find(owner.GetType(), method, 0);
+        var info = NamedMethods.Find(owner.GetType(), method, NamedMethods.Signature.None, publicOnly: false);
         if (info is null)
         {
             _log.Error($"Invoke: {owner.GetType().Name} on '{owner.Name}' has no method '{method}' without arguments.");
@@ -143,11 +143,11 @@ public sealed class Scheduler
         if (owner.IsDestroyed) return;
         try
         {
-            e.Info!.Invoke(owner, null);
+            NamedMethods.Call(e.Info!, owner);
         }
-        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        catch (Exception ex)
         {
-            _log.Exception(ex.InnerException, $"Exception in {owner.GameObject.Name}/{owner.GetType().Name}.{e.Method}");
+            _log.Exception(ex, $"Exception in {owner.GameObject.Name}/{owner.GetType().Name}.{e.Method}");
         }
     }
 }

@@ -14,6 +14,9 @@ public sealed class ButtonBinding
     public object? Argument { get; init; }
     public Action? Action { get; init; }
 
+    /// <summary>The bound method, found once when bound.</summary>
+    internal MethodInfo? Info { get; init; }
+
     /// <summary>The name scripts use for a button bound to this: "Method" or "Method:Argument".</summary>
     public string DisplayName => Argument is null ? Method : $"{Method}:{Argument}";
 }
@@ -21,7 +24,6 @@ public sealed class ButtonBinding
 /// <summary>The operations a button runs when pressed, in the order they were bound.</summary>
 public sealed class ButtonClickedEvent : IRemappable
 {
-    private static readonly Dictionary<(Type, string, Type?), MethodInfo?> Methods = new();
     private readonly List<ButtonBinding> _bindings = new();
 
     public IReadOnlyList<ButtonBinding> Bindings => _bindings;
@@ -40,22 +42,9 @@ public sealed class ButtonClickedEvent : IRemappable
 
     private ButtonClickedEvent Bind(Component target, string method, object? argument)
     {
-        if (Find(target.GetType(), method, argument?.GetType()) is null)
-            throw new ArgumentException($"{target.GetType().Name} has no public method {method}({argument?.GetType().Name}) to bind.");
-        _bindings.Add(new ButtonBinding { Target = target, Method = method, Argument = argument });
+        var info = NamedMethods.FindBindable(target.GetType(), method, argument?.GetType());
+        _bindings.Add(new ButtonBinding { Target = target, Method = method, Argument = argument, Info = info });
         return this;
-    }
-
-    internal static MethodInfo? Find(Type type, string method, Type? argumentType)
-    {
-        lock (Methods)
-        {
-            if (Methods.TryGetValue((type, method, argumentType), out var known)) return known;
-            var found = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public,
-                argumentType is null ? Type.EmptyTypes : [argumentType]);
-            Methods[(type, method, argumentType)] = found;
-            return found;
-        }
     }
 
     /// <summary>Runs each binding; one that throws is logged and the rest still run.</summary>
@@ -67,13 +56,11 @@ public sealed class ButtonClickedEvent : IRemappable
             {
                 if (b.Action is not null) { b.Action(); continue; }
                 if (b.Target is null || b.Target.IsDestroyed) continue;
-                var m = Find(b.Target.GetType(), b.Method, b.Argument?.GetType())!;
-                m.Invoke(b.Target, b.Argument is null ? null : [b.Argument]);
+                NamedMethods.Call(b.Info!, b.Target, b.Argument);
             }
             catch (Exception e)
             {
-                var inner = e is TargetInvocationException { InnerException: { } ie } ? ie : e;
-                log.Exception(inner, $"Exception in button '{buttonName}' binding {b.DisplayName}");
+                log.Exception(e, $"Exception in button '{buttonName}' binding {b.DisplayName}");
             }
         }
     }
@@ -82,7 +69,7 @@ public sealed class ButtonClickedEvent : IRemappable
     {
         var copy = new ButtonClickedEvent();
         foreach (var b in _bindings)
-            copy._bindings.Add(new ButtonBinding { Target = b.Target is null ? null : map.Map(b.Target), Method = b.Method, Argument = b.Argument, Action = b.Action });
+            copy._bindings.Add(new ButtonBinding { Target = b.Target is null ? null : map.Map(b.Target), Method = b.Method, Argument = b.Argument, Action = b.Action, Info = b.Info });
         return copy;
     }
 }

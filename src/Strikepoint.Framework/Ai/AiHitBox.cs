@@ -1,6 +1,6 @@
 namespace Strikepoint.Framework.Ai;
 
-/// <summary>A hit box on an AI enemy's body part: passes damage times <see cref="damageMultiplyer"/> (10 on heads) to the health.</summary>
+/// <summary>A hit box on an AI enemy's body part: passes damage times <see cref="damageMultiplyer"/> to the health.</summary>
 public sealed class AiHitBox : Component
 {
     public float damageMultiplyer = 1f;
@@ -8,7 +8,8 @@ public sealed class AiHitBox : Component
     public GameObject? HeadshotReward;
     public AiHealth? aiHealth;
 
-    public bool IsHead => damageMultiplyer == 10f;
+    /// <summary>The head's box: a hit here is a headshot, whatever its multiplier is tuned to.</summary>
+    public bool IsHead;
 
     public void Damage(float damage)
     {

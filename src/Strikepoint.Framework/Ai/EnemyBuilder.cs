@@ -23,7 +23,7 @@ public static class EnemyBuilder
         var agent = root.AddComponent<NavAgent>();
         agent.speed = 2f;
         root.AddComponent<SoldierAi>();
-        void Box(Transform part, Vector3 center, Vector3 size, float multiplier)
+        void Box(Transform part, Vector3 center, Vector3 size, float multiplier, bool head = false)
         {
             part.GameObject.Tag = Tags.Flesh;
             part.GameObject.Layer = Layers.Default;
@@ -32,10 +32,11 @@ public static class EnemyBuilder
             box.Size = size;
             var hb = part.GameObject.AddComponent<AiHitBox>();
             hb.damageMultiplyer = multiplier;
+            hb.IsHead = head;
             hb.aiHealth = hp;
-            if (multiplier == 10f) hb.HeadshotReward = headshotReward;
+            if (head) hb.HeadshotReward = headshotReward;
         }
-        Box(rig.head!, new Vector3(0f, 0.13f, 0f), new Vector3(0.26f, 0.28f, 0.26f), 10f);
+        Box(rig.head!, new Vector3(0f, 0.13f, 0f), new Vector3(0.26f, 0.28f, 0.26f), 10f, head: true);
         Box(rig.torso!, new Vector3(0f, 0.3f, 0f), new Vector3(0.44f, 0.6f, 0.26f), 1f);
         Box(rig.hips!, Vector3.Zero, new Vector3(0.38f, 0.2f, 0.24f), 1f);
         Box(rig.armL!, new Vector3(0f, -0.3f, 0f), new Vector3(0.13f, 0.6f, 0.14f), 0.5f);

@@ -8,37 +8,40 @@ namespace Strikepoint.Framework.Damage;
 /// </summary>
 public sealed class NpcEvent : IRemappable
 {
-    private readonly List<(Component? Target, string Method, Action? Action)> _listeners = new();
+    private readonly List<Listener> _listeners = new();
+
+    private readonly record struct Listener(Component? Target, string Method, MethodInfo? Info, Action? Action);
 
     public int Count => _listeners.Count;
 
     public NpcEvent AddListener(Component target, string method)
     {
-        if (target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) is null)
-            throw new ArgumentException($"{target.GetType().Name} has no public method {method}() to bind.");
-        _listeners.Add((target, method, null));
+        _listeners.Add(new Listener(target, method, NamedMethods.FindBindable(target.GetType(), method, null), null));
         return this;
     }
 
     public NpcEvent AddListener(Action action)
     {
-        _listeners.Add((null, "", action));
+        _listeners.Add(new Listener(null, "", null, action));
         return this;
     }
 
+    /// <summary>Runs the listeners bound before the call, in order; one that throws is logged and the rest still run.</summary>
     public void Invoke(Strikepoint.Engine.Logging.EngineLog log)
     {
-        foreach (var (target, method, action) in _listeners.ToArray())
+        var count = _listeners.Count;
+        for (var i = 0; i < count && i < _listeners.Count; i++)
         {
+            var (target, method, info, action) = _listeners[i];
             try
             {
                 if (action is not null) { action(); continue; }
                 if (target is null || target.IsDestroyed) continue;
-                target.GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)!.Invoke(target, null);
+                NamedMethods.Call(info!, target);
             }
             catch (Exception e)
             {
-                log.Exception(e is TargetInvocationException { InnerException: { } inner } ? inner : e, $"Exception in listener {method}");
+                log.Exception(e, $"Exception in listener {method}");
             }
         }
     }
@@ -46,7 +49,7 @@ public sealed class NpcEvent : IRemappable
     public object CopyRemapped(IReferenceMap map)
     {
         var copy = new NpcEvent();
-        foreach (var (target, method, action) in _listeners) copy._listeners.Add((target is null ? null : map.Map(target), method, action));
+        foreach (var l in _listeners) copy._listeners.Add(l with { Target = l.Target is null ? null : map.Map(l.Target) });
         return copy;
     }
 }

@@ -16,6 +16,18 @@ public class HealthTests
     }
 
     [Fact]
+    public void The_soldiers_head_box_is_marked_as_the_head_whatever_the_multipliers_are_tuned_to()
+    {
+        var soldier = EnemyBuilder.Soldier("Soldier", Vector3.Zero, 0f);
+        var boxes = soldier.GetComponentsInChildren<AiHitBox>();
+        var head = Assert.Single(boxes, b => b.IsHead);
+        Assert.Same(soldier.GetComponent<BodyRig>()!.head!.GameObject, head.GameObject);
+        head.damageMultiplyer = 4f;
+        foreach (var b in boxes.Where(b => b != head)) b.damageMultiplyer = 10f;
+        Assert.Same(head, Assert.Single(boxes, b => b.IsHead));
+    }
+
+    [Fact]
     public void AiHealth_ReportsDeathOnceThoughHitBoxesKeepPassingDamage()
     {
         GameObject soldier = null!;
