@@ -183,10 +183,12 @@ public sealed partial class GameStat : Component, IMissionFailHandler
         SetText(TotalKillsRewardText, reward.KillsReward);
         SetText(TotalHeadshotRewardText, reward.HeadshotsReward);
         SetText(TotalCoinsPickTextReward, reward.CoinsReward);
-        SetText(TotalRewardText, reward.Total);
-        RewardPaid = reward.Total;
-        Prefs.Set(PrefKeys.Coins, MissionReward.AddCoins(Prefs.Get(PrefKeys.Coins), reward.Total));
-        Log.Info($"Mission: complete panel at {Stamp()}, reward {reward.Total.ToString(CultureInfo.InvariantCulture)} coins");
+        // The coins talent raises the total that is shown and paid.
+        var total = TalentEffects.MissionReward(Prefs, reward.Total);
+        SetText(TotalRewardText, total);
+        RewardPaid = total;
+        Prefs.Set(PrefKeys.Coins, MissionReward.AddCoins(Prefs.Get(PrefKeys.Coins), total));
+        Log.Info($"Mission: complete panel at {Stamp()}, reward {total.ToString(CultureInfo.InvariantCulture)} coins");
     }
 
     /// <summary>The player has died: the loading screen, then the fail panel with the game stopped.</summary>

@@ -43,6 +43,20 @@ public class MissionFlowTests
     }
 
     [Theory]
+    [InlineData(0, 3000)]
+    [InlineData(2, 3600)]
+    [InlineData(5, 4500)]
+    public void The_coins_talent_raises_the_total_shown_and_paid(int talentLevel, int paid)
+    {
+        using var m = MissionFixture.Start([2], p => { p.SetInt("Talent_MissionCoins", talentLevel); p.SetInt("Coins", 0); });
+        m.KillAll();
+        m.FramesUntil(() => m.Shown("CompletePanel"), 700);
+        Assert.Equal(paid, m.Prefs.GetInt("Coins"));
+        Assert.Equal(paid.ToString(), m.TextOf("TotalRewardText"));
+        Assert.Equal("2000", m.TextOf("TotalKillsRewardText"));
+    }
+
+    [Theory]
     // episode, selected level, stored counter -> counter after completion
     [InlineData("Episode1", 2, 2, 3)]
     [InlineData("Episode1", 2, 5, 5)]

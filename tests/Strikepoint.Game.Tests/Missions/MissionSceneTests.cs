@@ -56,6 +56,18 @@ public class MissionSceneTests
         Assert.Equal(0, run.Errors);
     }
 
+    [Theory]
+    [InlineData(0, 200f)]
+    [InlineData(3, 260f)]
+    public void The_player_starts_with_200_hit_points_and_more_with_the_health_talent(int talentLevel, float hitPoints)
+    {
+        using var run = GameRun.AtScene(SceneNames.GamePlayEpisode(1), p => p.SetInt("Talent_Health", talentLevel));
+        Assert.Equal(hitPoints, Player(run).hitPoints, 3);
+        run.Frames(1);
+        Assert.Equal(1f, run.Object("HealthBar").GetComponent<Image>()!.FillAmount, 3);
+        Assert.Equal(((int)hitPoints).ToString(), run.Object("HealthValue").GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void A_killed_player_sees_the_fail_panel_with_the_game_stopped_and_retry_and_home_work()
     {

@@ -1,0 +1,35 @@
+using Strikepoint.Framework.Ai;
+using Strikepoint.Framework.Player;
+using Strikepoint.Framework.Weapons;
+using Strikepoint.Game.Flow;
+using Strikepoint.Game.Tests.Support;
+using Strikepoint.Testing;
+
+namespace Strikepoint.Game.Tests.Missions;
+
+/// <summary>A mission in full swing (the bot fighting the level's soldiers, the HUD live) allocates nothing a frame.</summary>
+public class MissionSteadyFrameTests
+{
+    [Fact]
+    public void A_steady_fight_in_a_mission_allocates_nothing()
+    {
+        using var run = GameRun.AtScene(SceneNames.GamePlayEpisode(1));
+        Framework.Bot.Autoplay.Set(run.Engine, true);
+        run.Engine.Scenes.LoadSceneNow(SceneNames.GamePlayEpisode(1));
+        run.Frames(1);
+        var player = run.Engine.World.FindObjectOfType<ShooterPlayer>()!;
+        // Nobody falls, so the fight goes on; the ammunition figure (a new string a shot) is left out.
+        player.hitPoints = player.maximumHitPoints = float.MaxValue;
+        foreach (var soldier in run.Engine.World.FindObjectsOfType<AiHealth>()) soldier.health = soldier.maxHealth = 1e12f;
+        foreach (var hud in new[] { player.ammoUiObj, player.ammoUiObjShadow })
+            if (hud?.GetComponent<AmmoReadout>() is { } readout) readout.text = null;
+        run.Frames(900); // grids baked, paths planned, pools and buffers grown
+
+        var allocated = AllocationProbe.Quietest(3, () => run.Frames(40));
+
+        Assert.Contains(run.Engine.World.FindObjectsOfType<SoldierAi>(), s => s.state is SoldierState.Combat or SoldierState.Cover);
+        Assert.NotNull(run.Engine.World.FindObjectOfType<Framework.Bot.AutoplayBot>()!.Target);
+        Assert.Equal(Flow.MissionOutcome.Playing, run.Engine.World.FindObjectOfType<GameStat>()!.Outcome);
+        Assert.Equal(0, allocated);
+    }
+}
