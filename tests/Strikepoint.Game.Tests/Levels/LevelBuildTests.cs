@@ -56,3 +56,35 @@ public class LevelBuildTests
         Assert.True(sw.Elapsed.TotalSeconds < 0.5, $"{level.Label} took {sw.Elapsed.TotalMilliseconds:0} ms");
     }
 }
+
+public class LevelCatalogTests
+{
+    [Fact]
+    public void Each_episode_holds_the_levels_the_menu_offers_and_difficulty_rises_through_the_campaign()
+    {
+        var counts = new List<int>();
+        for (var n = 1; n <= LevelCatalog.Episodes; n++)
+        {
+            var levels = LevelCatalog.Episode(n);
+            Assert.Equal(LevelCatalog.LevelsPerEpisode[n - 1], levels.Count);
+            Assert.All(levels, l => Assert.False(string.IsNullOrWhiteSpace(l.Brief)));
+            Assert.Equal(levels.Count, levels.Select(l => l.Name).Distinct().Count());
+            // Each episode ends harder than it opens, and its opener has no sniper.
+            Assert.True(levels[^1].EnemyCount > levels[0].EnemyCount + 4, $"episode {n}: {levels[0].EnemyCount} -> {levels[^1].EnemyCount}");
+            Assert.DoesNotContain(levels[0].Enemies, e => e.Kind == EnemyKinds.Sniper);
+            counts.Add(levels[0].EnemyCount);
+            counts.Add(levels[^1].EnemyCount);
+        }
+        Assert.InRange(counts[0], 3, 5);
+        Assert.InRange(counts[^1], 18, 22);
+        Assert.Contains(LevelCatalog.Episode(1).Take(3).SelectMany(l => l.Pickups), p => p.Kind == PickupKinds.ScarL);
+    }
+
+    [Fact]
+    public void An_unreadable_file_names_the_file_the_level_and_the_field()
+    {
+        const string json = """{ "episode": 2, "title": "T", "theme": { "name": "T" }, "levels": [ { "name": "Quay", "brief": "b", "start": [0, 0], "enemyCount": "many" } ] }""";
+        var e = Assert.Throws<LevelFormatException>(() => LevelFileReader.Parse(json, "levels/episode2.json"));
+        Assert.Equal("levels/episode2.json: episode 2, level 1 'Quay': enemyCount: expected a whole number", e.Message);
+    }
+}
