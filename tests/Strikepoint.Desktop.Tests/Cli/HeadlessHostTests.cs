@@ -1,0 +1,120 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+using Strikepoint.Desktop.Cli;
+using Strikepoint.Desktop.Tests.Window;
+
+namespace Strikepoint.Desktop.Tests.Cli;
+
+/// <summary>The headless host as a separate process: real signals, a real (slow) loopback server.</summary>
+public sealed class HeadlessHostTests : IDisposable
+{
+    private readonly TempDir _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void A_signal_ends_an_endless_headless_run_after_the_frame_with_a_report_and_exit_0(string signal)
+    {
+        var data = _dir.File("data");
+        var report = _dir.File("report.json");
+        using var game = new GameProcess("", "--headless", "--scene", "Demo", "--data-dir", data, "--report", report);
+        var log = Path.Combine(data, "logs", "engine.log");
+        WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("Scene active: Demo"), game);
+
+        System.Diagnostics.Process.Start("kill", [$"-{signal}", game.Id.ToString()])!.WaitForExit();
+
+        Assert.Equal(ExitCodes.Ok, game.WaitForExit(TimeSpan.FromSeconds(20)));
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.Equal("Demo", doc.RootElement.GetProperty("activeScene").GetString());
+        Assert.True(doc.RootElement.GetProperty("frames").GetInt64() > 0);
+        Assert.Contains("Stopped by a signal after", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void A_slow_remote_config_server_costs_wall_time_but_not_game_time()
+    {
+        var script = _dir.Write("menu.script", "until-scene Menu 20\n");
+        using var server = new SlowServer();
+
+        server.DelayMs = 0;
+        var fast = RunToMenu(script, server.Url, "fast");
+        server.DelayMs = 1500;
+        var slow = RunToMenu(script, server.Url, "slow");
+
+        Assert.Equal(ExitCodes.Ok, slow.Exit);
+        Assert.Equal(ExitCodes.Ok, fast.Exit);
+        Assert.True(server.Requests >= 2);
+        // The same scene changes at the same game times, however long the server took.
+        Assert.Equal(fast.SceneLines, slow.SceneLines);
+        Assert.Contains(slow.SceneLines, l => l.StartsWith("INFO Scene active: Menu", StringComparison.Ordinal));
+    }
+
+    private (int Exit, string[] SceneLines) RunToMenu(string script, string url, string name)
+    {
+        var data = _dir.File(name);
+        using var game = new GameProcess("", "--headless", "--seed", "3", "--data-dir", data, "--script", script, "--remote-config", url);
+        var exit = game.WaitForExit(TimeSpan.FromSeconds(60));
+        var lines = File.ReadAllLines(Path.Combine(data, "logs", "engine.log"))
+            .Where(l => l.StartsWith("INFO Scene active: ", StringComparison.Ordinal)).ToArray();
+        return (exit, lines);
+    }
+
+    private static void WaitFor(Func<bool> condition, GameProcess game)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"The game did not start. Output:\n{game.Output}");
+            Thread.Sleep(20);
+        }
+    }
+
+    /// <summary>An http server on 127.0.0.1 that answers "{}" after <see cref="DelayMs"/>.</summary>
+    private sealed class SlowServer : IDisposable
+    {
+        private readonly HttpListener _listener = new();
+        private int _requests;
+
+        public SlowServer()
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            Url = $"http://127.0.0.1:{port}/config/";
+            _listener.Prefixes.Add(Url);
+            _listener.Start();
+            _ = Task.Run(Serve);
+        }
+
+        public string Url { get; }
+        public volatile int DelayMs;
+        public int Requests => Volatile.Read(ref _requests);
+
+        private async Task Serve()
+        {
+            while (_listener.IsListening)
+            {
+                HttpListenerContext context;
+                try { context = await _listener.GetContextAsync(); }
+                catch (Exception) { return; }
+                Interlocked.Increment(ref _requests);
+                var delay = DelayMs;
+                _ = Task.Run(async () =>
+                {
+                    await Task.Delay(delay);
+                    var bytes = Encoding.UTF8.GetBytes("{}");
+                    context.Response.ContentLength64 = bytes.Length;
+                    try { await context.Response.OutputStream.WriteAsync(bytes); context.Response.Close(); }
+                    catch (Exception) { }
+                });
+            }
+        }
+
+        public void Dispose() => _listener.Close();
+    }
+}
