@@ -28,6 +28,8 @@ public sealed class LookController : Component
     public Transform? cameraTransform;
     public InputState? inputComponent;
     public ShooterPlayer? playerComponent;
+    /// <summary>Shapes the hand's turn near an enemy when set (and switched on).</summary>
+    public TargetAssist? targetAssist;
 
     private float _climbX;
     private float _climbY;
@@ -40,6 +42,7 @@ public sealed class LookController : Component
     {
         inputComponent ??= GetComponent<InputState>();
         playerComponent ??= GetComponent<ShooterPlayer>();
+        targetAssist ??= GetComponent<TargetAssist>();
         inputX = Transform.EulerAngles.Y;
         ApplyStoredSettings();
     }
@@ -60,9 +63,11 @@ public sealed class LookController : Component
             sensitivityAmt = sensitivity * w.zoomSensitivity;
         if (lookEnabled && inputComponent is { } input && (playerComponent is null || playerComponent.hitPoints > 0f))
         {
-            inputX += input.lookInput.X * sensitivityAmt;
-            var pitch = input.lookInput.Y * sensitivityAmt;
-            inputY = Math.Clamp(inputY + (invertY ? -pitch : pitch), minimumY, maximumY);
+            var turn = input.lookInput * sensitivityAmt;
+            if (invertY) turn.Y = -turn.Y;
+            if (targetAssist is not null) turn = targetAssist.Shape(this, turn);
+            inputX += turn.X;
+            inputY = Math.Clamp(inputY + turn.Y, minimumY, maximumY);
         }
 
         var takeY = recoilY * MathF.Min(1f, climbRate * dt);

@@ -28,6 +28,7 @@ public static class PlayerBuilder
         var input = player.AddComponent<InputState>();
         var shooter = player.AddComponent<ShooterPlayer>();
         var look = player.AddComponent<LookController>();
+        look.targetAssist = player.AddComponent<TargetAssist>();
         var walker = player.AddComponent<PlayerWalker>();
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.Radius = walker.radius;
