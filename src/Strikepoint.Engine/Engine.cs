@@ -18,8 +18,15 @@ namespace Strikepoint.Engine;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    /// <summary>The most fixed steps one frame runs; time owed beyond them after a stall is dropped.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    // Float rounding: 1/60 added up sixty times must still run sixty steps.
+    private const float StepTolerance = 1e-6f;
+
     private readonly List<IEngineSystem> _systems = new();
     private float _fixedAccumulator;
+    private bool _fixedStall;
 
     public Engine(SceneRegistry scenes, PrefStore prefs, EngineLog? log = null, int seed = 0)
     {
@@ -79,6 +86,9 @@ public sealed class Engine : IDisposable
 
     public event Action<bool>? PauseChanged;
 
+    /// <summary>Scaled seconds of physics dropped after stalls, since the start.</summary>
+    public float DroppedFixedSeconds { get; private set; }
+
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
 
     public T? GetSystem<T>() where T : class
@@ -130,11 +140,11 @@ public sealed class Engine : IDisposable
         var step = Time.FixedDeltaTime;
         if (step <= 0f) return;
         _fixedAccumulator += Time.DeltaTime;
-        // A long frame runs a bounded number of steps rather than spiralling.
-        var budget = 8;
-        while (_fixedAccumulator >= step - 1e-6f && budget-- > 0)
+        var steps = 0;
+        while (_fixedAccumulator >= step - StepTolerance && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= step;
+            steps++;
             World.RunFixedUpdates();
             foreach (var s in _systems)
             {
@@ -142,7 +152,19 @@ public sealed class Engine : IDisposable
                 catch (Exception e) { Log.Exception(e, $"Exception in system {s.GetType().Name}"); }
             }
         }
-        if (budget <= 0) _fixedAccumulator = 0f;
+        if (_fixedAccumulator < step - StepTolerance)
+        {
+            _fixedStall = false;
+            return;
+        }
+        // A long frame runs a bounded number of steps rather than spiralling: the whole steps beyond the cap are
+        // dropped, the fraction of a step carries on, and the stall is logged once however many frames it lasts.
+        var dropped = MathF.Floor((_fixedAccumulator + StepTolerance) / step) * step;
+        _fixedAccumulator = MathF.Max(0f, _fixedAccumulator - dropped);
+        DroppedFixedSeconds += dropped;
+        if (_fixedStall) return;
+        _fixedStall = true;
+        Log.Warning($"Fixed step: a long frame owed more than {MaxFixedStepsPerFrame} steps; {dropped:0.###} s of physics dropped");
     }
 
     private void Guard(IEngineSystem system, Action<IEngineSystem> hook)
