@@ -28,8 +28,11 @@ public sealed class Engine : IDisposable
     private float _fixedAccumulator;
     private bool _fixedStall;
 
+    [ThreadStatic] private static Engine? _current;
+
     public Engine(SceneRegistry scenes, PrefStore prefs, EngineLog? log = null, int seed = 0)
     {
+        _current = this;
         Log = log ?? new EngineLog();
         Prefs = prefs;
         Random = new GameRandom(seed);
@@ -71,6 +74,15 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     public InputSystem Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>
+    /// The engine last built or stepped on this thread: what a class's static "Instance" reads its live instance
+    /// from (<see cref="Instances"/>). Null once that engine is disposed.
+    /// </summary>
+    public static Engine? Current => _current;
+
+    /// <summary>The single live instances of component classes that have one, for this engine only.</summary>
+    public LiveInstances Instances { get; } = new();
 
     /// <summary>The services the host registered for this engine (platform services, run switches).</summary>
     public ServiceRegistry Services { get; } = new();
@@ -116,6 +128,7 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void Step(float unscaledSeconds)
     {
+        _current = this;
         Time.BeginFrame(unscaledSeconds, IsPaused);
         Input.BeginFrame();
         Scenes.Process();
@@ -175,6 +188,7 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        if (ReferenceEquals(_current, this)) _current = null;
         foreach (var s in _systems) (s as IDisposable)?.Dispose();
         Prefs.Dispose();
         Log.Dispose();

@@ -18,12 +18,10 @@ public sealed class AppOpenAdController : Component
     public DateTime _expireTime;
     public AdsManager? handler;
 
-    [ThreadStatic] private static AppOpenAdController? _instance;
-
     private PlatformServices? _services;
 
-    /// <summary>The last controller created on this game loop (engines in tests run side by side, a thread each).</summary>
-    public static AppOpenAdController? Instance => _instance;
+    /// <summary>The last controller created in the running engine; none once it has been destroyed.</summary>
+    public static AppOpenAdController? Instance => Strikepoint.Engine.Engine.Current?.Instances.Get<AppOpenAdController>();
 
     /// <summary>Set by the ad manager right before it shows a full-screen ad; consumed by the next resume.</summary>
     public bool AdShowing { get; set; }
@@ -34,7 +32,9 @@ public sealed class AppOpenAdController : Component
 
     private DateTime LocalNow => new DateTime(Engine.WallClockTicks(), DateTimeKind.Utc).ToLocalTime();
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Engine.Instances.Set(this);
+
+    protected override void OnDestroy() => GameObject.Engine?.Instances.Release(this);
 
     public void LoadAppOpenAd()
     {

@@ -12,15 +12,8 @@ namespace Strikepoint.Game.Flow;
 /// </summary>
 public sealed class EnemyCounter : Component
 {
-    // One per game loop: tests run engines side by side, each on its own thread.
-    [ThreadStatic] private static EnemyCounter? _instance;
-
-    /// <summary>The live counter; one whose scene has gone counts as none.</summary>
-    public static EnemyCounter? Instance
-    {
-        get => _instance is { IsDestroyed: false, GameObject.Scene: { IsUnloaded: false } } ? _instance : null;
-        private set => _instance = value;
-    }
+    /// <summary>The live counter of the running engine; one whose scene has gone counts as none.</summary>
+    public static EnemyCounter? Instance => Strikepoint.Engine.Engine.Current?.Instances.Get<EnemyCounter>();
 
     public int[] LevelEnemies = [];
     public int TotalEnemies;
@@ -36,12 +29,12 @@ public sealed class EnemyCounter : Component
 
     protected override void Awake()
     {
-        if (Instance is { } other && other != this && other.GameObject.Engine == GameObject.Engine)
+        if (Engine.Instances.Get<EnemyCounter>() is { } other && other != this)
         {
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        Engine.Instances.Set(this);
     }
 
     protected override void Start()
@@ -75,6 +68,6 @@ public sealed class EnemyCounter : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameObject.Engine?.Instances.Release(this);
     }
 }

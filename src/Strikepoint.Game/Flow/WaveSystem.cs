@@ -10,10 +10,8 @@ namespace Strikepoint.Game.Flow;
 /// </summary>
 public sealed class WaveSystem : Component, IZombieSpawner
 {
-    [ThreadStatic] private static WaveSystem? _instance;
-
-    /// <summary>The live spawner; one whose scene has gone counts as none.</summary>
-    public static WaveSystem? instance => _instance is { IsDestroyed: false, GameObject.Scene: { IsUnloaded: false } } ? _instance : null;
+    /// <summary>The live spawner of the running engine; one whose scene has gone counts as none.</summary>
+    public static WaveSystem? instance => Strikepoint.Engine.Engine.Current?.Instances.Get<WaveSystem>();
 
     public GameObject[] zombies = [];
     public Transform[] positions = [];
@@ -23,13 +21,13 @@ public sealed class WaveSystem : Component, IZombieSpawner
 
     protected override void Awake()
     {
-        if (instance is { } live && live != this && live.GameObject.Engine == GameObject.Engine) return;
-        _instance = this;
+        if (Engine.Instances.Get<WaveSystem>() is { } live && live != this) return;
+        Engine.Instances.Set(this);
     }
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        GameObject.Engine?.Instances.Release(this);
     }
 
     /// <summary>Spawns one zombie of kind <paramref name="number"/>; returns it, or null when it could not.</summary>
