@@ -19,8 +19,7 @@ public static class GameBuild
         registry.Add(StartupScene.Builder);
         registry.Add(SplashScene.Builder);
         registry.Add(MenuScene.Builder);
-        registry.Add(new ShellScene(SceneNames.ChapterMenu, "CHAPTER MENU", 0, Color.FromHex("#4A5A3C")));
-        // An episode whose level file is not there yet keeps the placeholder scene.
+        registry.Add(ChapterMenuScene.Builder);
         for (var n = 1; n <= 4; n++)
             registry.Add(GamePlayScene.HasLevels(n)
                 ? new GamePlayScene(SceneNames.GamePlayEpisode(n), n, chapter: false)
