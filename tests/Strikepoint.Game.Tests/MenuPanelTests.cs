@@ -87,7 +87,7 @@ public class MenuPanelTests
         Assert.True(run.Menu.LoadingPanel.ActiveSelf);
         run.UntilScene(SceneNames.ChapterMenu);
         run.Frames(1);
-        run.Click("BackToMenu");
+        run.Click("OpenEpisodeMenu");
         run.UntilScene(SceneNames.Menu);
         Assert.Equal(0, run.Errors);
     }

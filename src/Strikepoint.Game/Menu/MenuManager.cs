@@ -215,8 +215,8 @@ public sealed partial class MenuManager : Component
     public void OpenHyperLinks(string Link)
     {
         Click();
-        var services = Platform.DesktopServices.Of(Engine);
-        if (services.Network.IsInternetReachable) Platform.WebLinks.Open(Link, services.UrlOpener, Log);
+        if (Engine.Services.Get<Platform.INetworkStatus>().IsInternetReachable)
+            Platform.WebLinks.Open(Link, Engine.Services.Get<Platform.IUrlOpener>(), Log);
     }
 
     public void ShowComingSoonPrompt()
