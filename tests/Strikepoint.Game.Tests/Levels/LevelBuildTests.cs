@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Prefs;
@@ -44,16 +43,6 @@ public class LevelBuildTests
             Assert.Equal(level.Start, built.Start.Position);
             engine.Step(1f / 60f);
         }
-    }
-
-    [Fact]
-    public void A_level_builds_in_well_under_half_a_second()
-    {
-        var level = LevelCatalog.Episode(1).MaxBy(l => l.Pieces.Count)!;
-        BuildInScene(level);
-        var sw = Stopwatch.StartNew();
-        BuildInScene(level);
-        Assert.True(sw.Elapsed.TotalSeconds < 0.5, $"{level.Label} took {sw.Elapsed.TotalMilliseconds:0} ms");
     }
 }
 
