@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Strikepoint.Engine.Core;
-using Strikepoint.Engine.Input;
 using Strikepoint.Engine.UI;
 using Strikepoint.Framework;
 using Strikepoint.Framework.Player;
@@ -125,7 +124,7 @@ public sealed partial class GameStat : Component, IMissionFailHandler
             _shownGrenades = GrenadeWeapon.ammo;
             GrenadeCountText.Value = _shownGrenades.ToString(CultureInfo.InvariantCulture);
         }
-        if (Input.GetKeyDown(Key.Escape) && Outcome == MissionOutcome.Playing)
+        if (Input.GetButtonDown("Pause") && Outcome == MissionOutcome.Playing)
         {
             if (IsPausePanelShown) Resume();
             else Pause();
@@ -174,6 +173,8 @@ public sealed partial class GameStat : Component, IMissionFailHandler
     {
         if (_paid) return;
         _paid = true;
+        // The result takes the accomplished banner's place.
+        MissionAccomplishedPanel?.SetActive(false);
         CompletePanel?.SetActive(true);
         var kills = GetComponent<EnemyCounter>()?.TotalEnemies ?? 0;
         var reward = new MissionReward(kills, HeadshotCount, CoinsPickUpCount);

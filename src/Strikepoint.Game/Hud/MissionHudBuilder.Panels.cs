@@ -70,12 +70,12 @@ public static partial class MissionHudBuilder
 
     private static void CompletePanel(GameObject canvas, GameStat stat)
     {
-        var (root, body) = UiFactory.Modal(canvas, "CompletePanel", 960f, 800f, "LEVEL COMPLETE");
+        var (root, body) = UiFactory.Modal(canvas, "CompletePanel", 960f, 860f, "LEVEL COMPLETE");
         stat.CompletePanel = root;
         string[] headings = ["", "COUNT", "COINS"];
         for (var c = 1; c < 3; c++)
-            UiFactory.Label(body, $"Heading{headings[c]}", headings[c], UiPlace.At(0f, 0f, 220f, 40f, 380f + (c - 1) * 280f, 150f), UiTheme.SmallSize, TextAnchor.MiddleRight, UiTheme.TextMuted, bold: true);
-        var y = 200f;
+            UiFactory.Label(body, $"Heading{headings[c]}", headings[c], UiPlace.At(0f, 0f, 220f, 40f, 380f + (c - 1) * 280f, 146f), UiTheme.SmallSize, TextAnchor.MiddleRight, UiTheme.TextMuted, bold: true);
+        var y = 192f;
         (Text Count, Text Coins) Row(string title, string countName, string coinsName)
         {
             var line = UiFactory.Panel(body, title + "Row", UiPlace.At(0.5f, 0f, 840f, 86f, 0f, y), UiTheme.Card).GameObject;
@@ -84,7 +84,7 @@ public static partial class MissionHudBuilder
             var count = UiFactory.Label(line, countName, "0", UiPlace.At(0f, 0.5f, 200f, 60f, 340f), UiTheme.SubheadingSize, TextAnchor.MiddleRight, UiTheme.TextPrimary, bold: true);
             UiFactory.Icon(line, title + "Coin", "coin", UiPlace.At(0f, 0.5f, 40f, 40f, 580f), UiTheme.Gold);
             var coins = UiFactory.Label(line, coinsName, "0", UiPlace.At(1f, 0.5f, 200f, 60f, -30f), UiTheme.SubheadingSize, TextAnchor.MiddleRight, UiTheme.Gold, bold: true);
-            y += 100f;
+            y += 96f;
             return (count, coins);
         }
         (stat.TotalKillsText, stat.TotalKillsRewardText) = Row("Kills", "TotalKillsText", "TotalKillsRewardText");
@@ -108,10 +108,10 @@ public static partial class MissionHudBuilder
 
     private static void FailPanel(GameObject canvas, GameStat stat)
     {
-        var (root, body) = UiFactory.Modal(canvas, "FailPanel", 820f, 440f, "MISSION FAILED");
+        var (root, body) = UiFactory.Modal(canvas, "FailPanel", 820f, 500f, "MISSION FAILED");
         stat.FailPanel = root;
-        UiFactory.Icon(body, "FailIcon", "cross", UiPlace.Center(96f, 96f, 0f, -20f), UiTheme.Danger);
-        UiFactory.Label(body, "FailNote", "You were taken down.", UiPlace.Center(700f, 50f, 0f, 60f), UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
+        UiFactory.Icon(body, "FailIcon", "cross", UiPlace.Center(96f, 96f, 0f, -40f), UiTheme.Danger);
+        UiFactory.Label(body, "FailNote", "You were taken down.", UiPlace.Center(700f, 50f, 0f, 36f), UiTheme.BodySize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
         UiFactory.Button(body, UiPlace.At(0.5f, 1f, 300f, 96f, -170f, -40f), new Caption("HOME", "back"), ButtonStyle.Secondary, stat, nameof(GameStat.Home));
         UiFactory.Button(body, UiPlace.At(0.5f, 1f, 300f, 96f, 170f, -40f), "RETRY", ButtonStyle.Primary, stat, nameof(GameStat.Retry));
     }

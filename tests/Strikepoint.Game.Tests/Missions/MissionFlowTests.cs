@@ -30,6 +30,7 @@ public class MissionFlowTests
         // Without an ad manager the same four seconds pass before the result.
         Assert.Equal(9.0, m.TimeOf("complete panel") - done, 1);
         Assert.Single(m.Lines, l => l.Line.Contains("no ad manager", StringComparison.Ordinal));
+        Assert.False(m.Shown("MissionAccomplishedPanel"));
 
         var expected = new MissionReward(2, 3, 4).Total;
         Assert.Equal(
