@@ -41,7 +41,7 @@ public static class SurfacePatterns
         switch (name)
         {
             case "sand":
-                return 0.5f + 0.10f * (N(32, 2) - 0.5f) + 0.05f * MathF.Sin((v * 6f + N(4, 2) * 1.5f) * MathF.Tau);
+                return 0.5f + 0.07f * (N(32, 2) - 0.5f) + 0.025f * MathF.Sin((v * 4f + N(4, 2) * 1.5f) * MathF.Tau);
             case "sandstone":
             {
                 var band = MathF.Sin((v * 5f + 0.3f * N(4, 2)) * MathF.Tau);

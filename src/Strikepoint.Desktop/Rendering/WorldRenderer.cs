@@ -29,6 +29,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly SceneShader _depth = new(ShaderSources.DepthFragment, ShaderSources.DepthVertex);
     private readonly SurfaceTextureCache _surfaces = new();
     private readonly Billboards _billboards = new();
+    private readonly SkyRenderer _sky = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private Vector3 _sunColorValue;
     private readonly PassTimer _timer = new();
     private readonly int _ambient, _groundAmbient, _sunDirection, _sunColor, _lightCount, _lightPosRange, _lightColorSpot, _lightDirCone;
     private readonly int _surface, _lightVP, _shadowParams;
@@ -101,10 +104,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         ShadowCasters = 0;
         _timer.Begin();
         _meshes.BeginFrame();
-        Raylib.ClearBackground(list.Settings.SkyTop.ToRaylib());
-        SkyPainter.Paint(list.Settings, list.Camera, width, height);
+        Raylib.ClearBackground(list.Settings.SkyHorizon.ToRaylib());
         if (list.Camera is not { } camera)
         {
+            SkyPainter.Paint(list.Settings, list.Camera, width, height);
             _timer.Mark(Pass.World);
             return;
         }
@@ -127,7 +130,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(worldProjection));
         _frustum = Frustum.From(view * GlSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
         _cull = true;
-        DrawLayer(list, RenderLayer.World, eye);
+        _skyCamera = camera;
+        _skyWidth = width;
+        _skyHeight = height;
+        DrawLayer(list, RenderLayer.World, eye, drawSky: true);
         _cull = false;
         _timer.Mark(Pass.World);
         var (right, up) = CameraAxes(view);
@@ -205,7 +211,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         _lit.Set(_shadowParams, new Vector4(1f, texel * (taps > 1 ? 1.5f : 0f), 0.0009f * (1024f / size), taps));
     }
 
-    private void DrawLayer(DrawList list, RenderLayer layer, Vector3 eye)
+    private CameraDraw _skyCamera;
+    private int _skyWidth, _skyHeight;
+
+    private void DrawSky(DrawList list)
+    {
+        var sunColor = _hasSun ? _sunColorValue : Vector3.Zero;
+        // The sun's disc sits where its light comes from (engine space: the light travels along its direction).
+        var towardsSun = -new Vector3(_sunDirectionGl.X, _sunDirectionGl.Y, -_sunDirectionGl.Z);
+        _sky.Draw(list.Settings, _skyCamera, _skyWidth, _skyHeight, towardsSun, sunColor, (float)_clock.Elapsed.TotalSeconds);
+    }
+
+    private void DrawLayer(DrawList list, RenderLayer layer, Vector3 eye, bool drawSky = false)
     {
         var meshes = list.Meshes;
         // Opaque first: lit, then unlit and emissive.
@@ -223,6 +240,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             DrawMesh(_unlit, m);
         }
         _unlit.Fog(true);
+        // The sky fills what the opaque world left empty, before anything see-through is laid over it.
+        if (drawSky) DrawSky(list);
 
         // Alpha-blended meshes back to front, reading depth but not writing it.
         var count = 0;
@@ -368,6 +387,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _lit.Set(_sunColor, sunColor);
         _lit.Set(_sunDirection, sunDirection);
         _sunDirectionGl = sunDirection;
+        _sunColorValue = sunColor;
         _hasSun = sunStrength > 0f;
         _lit.Set(_lightCount, n);
         if (n > 0)
@@ -394,5 +414,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         _lit.Dispose();
         _unlit.Dispose();
         _billboards.Dispose();
+        _sky.Dispose();
     }
 }

@@ -39,9 +39,17 @@ public sealed class DrawList
     }
 }
 
-public readonly record struct RenderSettingsData(Color SkyTop, Color SkyHorizon, Color Ambient, Color FogColor, float FogStart, float FogEnd, bool Fog)
+/// <summary>The sky, ambient light and fog of the frame (see <see cref="RenderSettings"/>).</summary>
+public readonly record struct RenderSettingsData(Color SkyTop, Color SkyHorizon, Color Ambient, Color FogColor, float FogStart, float FogEnd, bool Fog,
+    Color GroundAmbient = default, float Clouds = 0.35f, bool Night = false)
 {
     public static readonly RenderSettingsData Default = new(
         new Color(0.32f, 0.55f, 0.86f), new Color(0.75f, 0.85f, 0.95f), new Color(0.35f, 0.37f, 0.42f),
         new Color(0.7f, 0.78f, 0.86f), 40f, 180f, true);
+
+    /// <summary>The ground's bounce light: as set, or the sky's ambient dimmed and warmed.</summary>
+    public Color EffectiveGroundAmbient => GroundAmbient.A > 0f ? GroundAmbient : new Color(Ambient.R * 0.62f, Ambient.G * 0.58f, Ambient.B * 0.52f);
+
+    /// <summary>True when the sky's top is dark enough to be night.</summary>
+    public static bool LooksLikeNight(Color skyTop) => 0.2126f * skyTop.R + 0.7152f * skyTop.G + 0.0722f * skyTop.B < 0.12f;
 }

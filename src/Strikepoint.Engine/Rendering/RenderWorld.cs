@@ -91,7 +91,8 @@ public sealed class RenderWorld : IEngineSystem
             list.Camera = new CameraDraw(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, cam.NearClip, cam.FarClip, cam.ViewModelFieldOfView);
         var settings = ActiveSettings();
         if (settings is not null)
-            list.Settings = new RenderSettingsData(settings.SkyTop, settings.SkyHorizon, settings.Ambient, settings.FogColor, settings.FogStart, settings.FogEnd, settings.Fog);
+            list.Settings = new RenderSettingsData(settings.SkyTop, settings.SkyHorizon, settings.Ambient, settings.FogColor, settings.FogStart, settings.FogEnd, settings.Fog,
+                settings.GroundAmbient, Math.Clamp(settings.Clouds, 0f, 1f), settings.Night ?? RenderSettingsData.LooksLikeNight(settings.SkyTop));
     }
 
     private RenderSettings? ActiveSettings()
