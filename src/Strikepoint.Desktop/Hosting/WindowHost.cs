@@ -68,6 +68,7 @@ public static class WindowHost
         var wall = Stopwatch.StartNew();
         long frames = 0;
         var maxDrawCalls = 0;
+        var drawAllocations = new DrawAllocationWindows(100);
         using (var world = new WorldRenderer())
         using (var ui = new UiRenderer())
         {
@@ -120,6 +121,7 @@ public static class WindowHost
                     var lastFrame = session.ShouldStop(frames);
 
                     var drawStart = Stopwatch.GetTimestamp();
+                    var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     engine.Rendering.Collect(drawList);
                     world.Quality = quality.Update(engine.Prefs.GetInt(QualityGovernor.StoreKey, (int)RenderQuality.High), lastFrameMs);
                     world.MeasurePasses = overlay.Visible;
@@ -142,6 +144,9 @@ public static class WindowHost
                     if (lastFrame && options.ScreenshotFile is not null) SaveShot(engine, options.ScreenshotFile);
                     drawStats.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                     Raylib.EndDrawing();
+                    // Steady drawing must not allocate: count what it does once the run has warmed up.
+                    if (frames > DrawWarmUpFrames && !saveShot && !lastFrame)
+                        drawAllocations.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
                     if (saveShot) strayShots.AfterF12Frame(engine.Services.Get<TimeProvider>().GetUtcNow().UtcDateTime);
 
                     lastFrameMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
@@ -161,6 +166,7 @@ public static class WindowHost
                 $"engine step p50 {stepP50:0.###} ms; drawing p50 {drawP50:0.###} ms, p99 {drawP99:0.###} ms (before the buffer swap)",
                 $"draw calls at most {maxDrawCalls} per frame",
                 PassNote(shadowStats, worldStats, effectsStats, uiStats),
+                drawAllocations.Note(DrawWarmUpFrames),
                 $"audio {(engine.Audio.Backend.IsReal ? "device" : "silent")}",
             ];
             RunReport.Write(options.ReportFile, engine, frames, wall.Elapsed.TotalSeconds, stats, notes);
@@ -168,6 +174,8 @@ public static class WindowHost
         Raylib.CloseWindow();
         return exit;
     }
+
+    private const int DrawWarmUpFrames = 120;
 
     private static string PassNote(FrameStats shadow, FrameStats world, FrameStats effects, FrameStats ui)
     {

@@ -55,7 +55,7 @@ public static class ShaderSources
             vec4 lp = lightVP * vec4(fragPosition, 1.0);
             vec3 p = lp.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float d = p.z - shadowParams.z * (1.0 + 3.0 * (1.0 - sunDot));
+            float d = p.z - shadowParams.z * (1.0 + 2.0 * (1.0 - sunDot));
             float r = shadowParams.y;
             float lit;
             if (shadowParams.w > 1.5)

@@ -44,10 +44,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _colorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
-    private float[] _sortKeys = new float[256];
-    private int[] _sortItems = new int[256];
-    private float[] _lightKeys = new float[16];
-    private int[] _lightItems = new int[16];
+    private float[] _sortKeys = new float[512];
+    private int[] _sortItems = new int[512];
+    private float[] _lightKeys = new float[128];
+    private int[] _lightItems = new int[128];
     private Frustum _frustum;
     private bool _cull;
 
@@ -58,6 +58,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         _surface = _lit.Loc("surface");
         _lightVP = _lit.Loc("lightVP");
         _shadowParams = _lit.Loc("shadowParams");
+        // Upload the unit primitives now, so the first grenade or shell of a fight does not upload mid-play.
+        foreach (var primitive in new[] { Strikepoint.Engine.Rendering.Mesh.Cube, Strikepoint.Engine.Rendering.Mesh.Sphere, Strikepoint.Engine.Rendering.Mesh.Cylinder, Strikepoint.Engine.Rendering.Mesh.Capsule, Strikepoint.Engine.Rendering.Mesh.Plane, Strikepoint.Engine.Rendering.Mesh.Quad }) _meshes.Get(primitive);
         _plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _sunDirection = _lit.Loc("sunDirection");
         _sunColor = _lit.Loc("sunColor");
@@ -161,6 +163,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         _timer.Mark(Pass.World);
     }
 
+    // Casters up to this far towards the sun (and receivers as far beyond) fit in the map's depth.
+    private const float ShadowDepth = 70f;
+    // Depth a receiver may sit behind its caster's back face and still be lit: about a texel of the high map.
+    private const float ShadowBiasMetres = 0.05f;
+
     /// <summary>Size of the sun's map and half the side of the square it covers, by quality.</summary>
     private (int Size, float HalfExtent, int Taps) ShadowSettings() => Quality switch
     {
@@ -187,7 +194,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var flat = new Vector3(forward.X, 0f, forward.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
         var focus = GlSpace.Point(camera.Position + flat * (halfExtent * 0.45f));
-        _shadow.Aim(focus, _sunDirectionGl, halfExtent, 90f);
+        _shadow.Aim(focus, _sunDirectionGl, halfExtent, ShadowDepth);
 
         _shadow.Begin();
         var lightFrustum = Frustum.From(_shadow.ViewProjection);
@@ -208,7 +215,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.SetShaderValueMatrix(_lit.Shader, _lightVP, Matrix4x4.Transpose(_shadow.ViewProjection));
         // Soft edge about one and a half texels wide; the bias grows on faces turned from the sun.
         var texel = 1f / size;
-        _lit.Set(_shadowParams, new Vector4(1f, texel * (taps > 1 ? 1.5f : 0f), 0.0009f * (1024f / size), taps));
+        _lit.Set(_shadowParams, new Vector4(1f, texel * (taps > 1 ? 1.5f : 0f), ShadowBiasMetres * (1024f / size) / (2f * ShadowDepth), taps));
     }
 
     private CameraDraw _skyCamera;

@@ -21,10 +21,11 @@ public readonly record struct CameraDraw(Vector3 Position, Quaternion Rotation, 
 /// </summary>
 public sealed class DrawList
 {
-    public List<MeshDraw> Meshes { get; } = new();
-    public List<LightDraw> Lights { get; } = new();
-    public List<ParticleDraw> Particles { get; } = new();
-    public List<LineDraw> Lines { get; } = new();
+    // Sized for a busy level up front, so a fight that spawns effects does not grow them mid-play.
+    public List<MeshDraw> Meshes { get; } = new(2048);
+    public List<LightDraw> Lights { get; } = new(128);
+    public List<ParticleDraw> Particles { get; } = new(4096);
+    public List<LineDraw> Lines { get; } = new(256);
     public CameraDraw? Camera { get; internal set; }
     public RenderSettingsData Settings { get; internal set; } = RenderSettingsData.Default;
 

@@ -13,5 +13,6 @@ public static class SandboxScenes
         registry.AddOutsideBuild(DemoScene.Builder);
         registry.AddOutsideBuild(AdsShowcaseScene.Builder);
         ArenaScene.Register(registry);
+        registry.AddOutsideBuild(ShowcaseScene.Builder);
     }
 }
