@@ -37,6 +37,7 @@ public static class DemoScene
         settings.FogColor = new Color(0.7f, 0.78f, 0.86f);
         settings.FogStart = 25f;
         settings.FogEnd = 120f;
+        settings.Clouds = 0f; // a clear sky: the window tests look for its blue above the room
 
         var sun = scene.Create("Sun");
         var sunLight = sun.AddComponent<Light>();
