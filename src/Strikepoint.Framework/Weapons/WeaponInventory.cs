@@ -93,7 +93,8 @@ public sealed class WeaponInventory : Component
         }
         if (input.selectWeaponPress > 0)
         {
-            var index = input.selectWeaponPress;
+            // Key 1 raises the first weapon of the order (the pistol), key 9 the ninth.
+            var index = input.selectWeaponPress - 1;
             if (index != currentWeapon && WeaponAt(index) is { haveWeapon: true }) StartCoroutine(SelectWeapon(index, false, false));
             return;
         }
@@ -162,6 +163,12 @@ public sealed class WeaponInventory : Component
         yield return new Engine.Time.WaitForSeconds(endOffhandThrow ? raiseTime * 0.4f : raiseTime);
         switching = false;
     }
+
+    /// <summary>The rifle the rifle pickup hands out: weapon 3 of the order.</summary>
+    public const int ScarLWeapon = 3;
+
+    /// <summary>The rifle pickup: gives weapon 3 and raises it.</summary>
+    public void SelectScarL() => GiveAndSelect(ScarLWeapon);
 
     /// <summary>Gives weapon <paramref name="index"/> to the player and selects it (pickups).</summary>
     public void GiveAndSelect(int index)

@@ -10,13 +10,14 @@ using Strikepoint.Framework.Damage;
 using Strikepoint.Framework.Player;
 using Strikepoint.Framework.Weapons;
 using Strikepoint.Game.Content;
+using Strikepoint.Game.Weapons;
 
 namespace Strikepoint.Game.Sandbox;
 
 /// <summary>
 /// The framework's test arena (not in the build list): a walled yard with inner walls, a stair up to a platform,
 /// a pool of water, crates, barrels, mines, a fruit tree, cover points, soldiers and zombies, and the player with
-/// a rifle and grenades. For the framework's tests and for playing it by hand ("--scene Arena").
+/// every gun of the roster (the rifle raised) and grenades. For the framework's tests and for playing it by hand ("--scene Arena").
 /// </summary>
 public static class ArenaScene
 {
@@ -30,8 +31,10 @@ public static class ArenaScene
         public PlayerBuilder.Rig Player = null!;
         public List<GameObject> Soldiers = new();
         public List<GameObject> Zombies = new();
-        public ArenaRifle Rifle = null!;
-        public ArenaRifle Grenades = null!;
+        /// <summary>The roster's guns in the player's hands, weapon i = gun i.</summary>
+        public IReadOnlyList<WeaponBehavior> Weapons = [];
+        public WeaponBehavior Rifle = null!;
+        public WeaponBehavior Grenades = null!;
         public NavMesh NavMesh = null!;
         public Vector3 StairTop;
     }
@@ -140,16 +143,12 @@ public static class ArenaScene
 
         var rig = PlayerBuilder.Build(scene, new Vector3(0f, 0.02f, 20f), 180f);
         layout.Player = rig;
-        var grenadeTemplate = GrenadeTemplate();
-        var grenadePool = rig.Pool.AddPool(grenadeTemplate, 6);
-        var unarmed = Weapon(rig, "Hands", 0, w => { w.unarmed = true; w.canZoom = false; w.cycleSelect = false; });
-        var rifle = Weapon(rig, "Rifle", 1, w => w.haveWeapon = true);
-        var grenades = Weapon(rig, "Frag Grenade", 2, w => { w.grenadePoolIndex = grenadePool; w.ammo = 5; w.doReload = false; w.cycleSelect = false; w.haveWeapon = true; w.canZoom = false; });
-        rig.Inventory.weaponOrder = [unarmed.GameObject, rifle.GameObject, grenades.GameObject];
-        rig.Inventory.firstWeapon = 1;
-        rig.Inventory.grenadeWeapon = 2;
-        layout.Rifle = rifle;
-        layout.Grenades = grenades;
+        // The whole roster, every gun the player's, the rifle raised first; five grenades whatever the profile holds.
+        var armed = WeaponFactory.Arm(rig, ownAll: true, firstWeapon: GunRoster.ScarLIndex);
+        layout.Weapons = armed.Weapons;
+        layout.Rifle = armed[GunRoster.ScarLIndex];
+        layout.Grenades = armed[GunRoster.GrenadeIndex];
+        layout.Grenades.ammo = 5;
 
         var random = new Random(options.Seed);
         Vector3[] soldierSpots = [new(-10f, 0f, -12f), new(12f, 0f, -16f), new(-20f, 3f, -20f), new(18f, 0f, 8f), new(-20f, 0f, 0f), new(0f, 0f, -24f)];
@@ -182,38 +181,6 @@ public static class ArenaScene
     /// <summary>A spot in the open south-west of the yard, clear of walls and props.</summary>
     private static Vector3 RandomOpenSpot(Random random) =>
         new(-26f + (float)random.NextDouble() * 12f, 0f, -26f + (float)random.NextDouble() * 50f);
-
-    private static ArenaRifle Weapon(PlayerBuilder.Rig rig, string name, int number, Action<ArenaRifle> setup)
-    {
-        var go = new GameObject(name, rig.WeaponHolder);
-        var w = go.AddComponent<ArenaRifle>();
-        w.weaponNumber = number;
-        setup(w);
-        if (!w.unarmed)
-        {
-            var model = new GameObject(name + "Model", go);
-            model.Transform.LocalScale = w.grenadePoolIndex >= 0 ? new Vector3(0.08f) : new Vector3(0.06f, 0.1f, 0.55f);
-            var r = model.AddComponent<MeshRenderer>();
-            r.Mesh = w.grenadePoolIndex >= 0 ? Mesh.Sphere : Mesh.Cube;
-            r.Material = Material.Lit(new Color(0.15f, 0.15f, 0.16f));
-            r.RenderLayer = RenderLayer.ViewModel;
-        }
-        return w;
-    }
-
-    private static GameObject GrenadeTemplate()
-    {
-        var g = new GameObject("Grenade");
-        g.Transform.LocalScale = new Vector3(0.12f);
-        g.AddComponent<MeshRenderer>().Mesh = Mesh.Sphere;
-        g.GetComponent<MeshRenderer>()!.Material = Material.Lit(new Color(0.2f, 0.3f, 0.15f));
-        g.AddComponent<SphereCollider>();
-        var rb = g.AddComponent<Rigidbody>();
-        rb.Mass = 0.4f;
-        rb.ContinuousCollision = true;
-        g.AddComponent<ThrownGrenade>();
-        return g;
-    }
 
     /// <summary>A prop that is level geometry: it never moves, and the navigation grid is baked from it.</summary>
     public static GameObject Block(GameObject parent, string name, Vector3 center, Vector3 size, Color color)

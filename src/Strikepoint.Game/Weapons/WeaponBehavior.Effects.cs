@@ -164,14 +164,17 @@ public sealed partial class WeaponBehavior
             body.Velocity = Vector3.Zero;
             body.AngularVelocity = Vector3.Zero;
             body.MaxAngularVelocity = 1000f;
-            var u1 = Random.Value;
-            var u2 = Random.Value;
-            var u3 = Random.Value;
-            shellEjectDirection = new Vector3(shellSide * (0.7f + 0.4f * u1), shellUp * (0.6f + 0.5f * u2), shellForward * (0.4f + 0.2f * u3));
-            var world = third ? shellEjectPos.TransformDirection(shellEjectDirection) * shellForce * (shellScale.X < 3f ? 1.5f : 1f)
-                : Transform.TransformDirection(shellEjectDirection) * shellForce;
-            body.AddForce(world, ForceMode.Impulse);
         }
+        var casingMotion = spawned.GetComponent<ShellCasing>();
+        casingMotion?.ResetMotion();
+        var u1 = Random.Value;
+        var u2 = Random.Value;
+        var u3 = Random.Value;
+        shellEjectDirection = new Vector3(shellSide * (0.7f + 0.4f * u1), shellUp * (0.6f + 0.5f * u2), shellForward * (0.4f + 0.2f * u3));
+        var world = third ? shellEjectPos.TransformDirection(shellEjectDirection) * shellForce * (shellScale.X < 3f ? 1.5f : 1f)
+            : Transform.TransformDirection(shellEjectDirection) * shellForce;
+        if (body is not null) body.AddForce(world, ForceMode.Impulse);
+        else casingMotion?.AddImpulse(world);
         spawned.GetComponent<ShellCasing>()?.InitializeShell();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Framework.Ai;
+using Strikepoint.Framework;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Damage;
 using Strikepoint.Framework.Weapons;

@@ -5,6 +5,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.UI;
+using Strikepoint.Framework;
 using Strikepoint.Framework.Collision;
 using Strikepoint.Framework.Player;
 using Strikepoint.Framework.Weapons;

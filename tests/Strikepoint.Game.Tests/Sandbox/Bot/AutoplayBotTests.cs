@@ -51,7 +51,8 @@ public class AutoplayBotTests
         var rifle = layout.Rifle;
         rifle.bulletsLeft = bulletsLeft;
         var reserve = rifle.ammo;
-        engine.Frames(3 * 60);
+        // No reload starts in a level's first 2 s, and the rifle's takes 2 s.
+        engine.Frames(5 * 60);
         var bot = layout.Player.Player.GetComponent<AutoplayBot>()!;
         Assert.Equal(reloads, bot.ReloadsPressed > 0);
         Assert.Equal(reloads, rifle.ammo < reserve);

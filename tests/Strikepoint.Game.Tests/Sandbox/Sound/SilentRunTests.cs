@@ -20,6 +20,7 @@ public class SilentRunTests
         Assert.IsType<SilentAudioBackend>(engine.Audio.Backend);
         var input = layout.Player.Scripted();
         layout.Player.Shooter.hitPoints = layout.Player.Shooter.maximumHitPoints = float.MaxValue;
+        var rounds = layout.Rifle.ammo + layout.Rifle.bulletsLeft;
         for (var frame = 0; frame < 12 * 60; frame++)
         {
             input.moveInput = new Vector2(0.3f, 1f);
@@ -30,7 +31,7 @@ public class SilentRunTests
             engine.Step(Frame);
         }
         // Something to hear was going on: the rifle fired, soldiers shot back, zombies hunted.
-        Assert.True(layout.Rifle.ammo + layout.Rifle.bulletsLeft < 150);
+        Assert.True(layout.Rifle.ammo + layout.Rifle.bulletsLeft < rounds);
         Assert.Contains(layout.Soldiers, s => s.GetComponent<SoldierAi>()!.shotsFired > 0);
         Assert.Equal(0, engine.Log.Count(LogLevel.Error));
         Assert.Empty(engine.Log.Errors);

@@ -14,10 +14,8 @@ using Strikepoint.Framework.Weapons;
 namespace Strikepoint.Game.Sandbox;
 
 /// <summary>
-/// A plain weapon for the test arena and the framework's own tests: hitscan or thrown, with a magazine and a
-/// reserve, reloads, tracers, impacts and marks, kick into the look controller, and the sounds in the player's
-/// hands (shot, dry click on an empty chamber, magazine out and in). It exercises what the game's weapon
-/// component will use of the framework, without being that component.
+/// A small stand-in rifle for tests that need a weapon in the hands without the roster: hitscan or thrown, a
+/// magazine and a reserve, reloads, tracers, impacts and marks, kick, and the sounds in the hands.
 /// </summary>
 public sealed class ArenaRifle : Component, IWeaponBehavior
 {
