@@ -153,6 +153,8 @@ public class MissionSceneTests
         int ShotsOverASecond()
         {
             var weapon = player.WeaponInventoryComponent!.CurrentWeaponBehaviorComponent!;
+            // A full magazine each time, so the count is the cadence and not a reload.
+            weapon.bulletsLeft = weapon.bulletsPerClip;
             var before = weapon.bulletsLeft + weapon.ammo;
             for (var i = 0; i < 60; i++)
             {
