@@ -10,8 +10,8 @@ internal sealed partial class ChapterMenuParts
     /// <summary>Settings, the quit panel and the simulated purchase panel.</summary>
     public void PopUps()
     {
-        var (settings, settingsBody) = UiFactory.Modal(_canvas, "SettingsPanel", 1100, 860, "SETTINGS");
-        SettingsPanelParts.Build(settingsBody, _menu);
+        var (settings, settingsBody) = UiFactory.Modal(_canvas, "SettingsPanel", 1100, 900, "SETTINGS");
+        SettingsPanelParts.Build(settingsBody);
         UiFactory.Button(settingsBody, UiPlace.At(0.5f, 1f, 200, 90, -330, -40), new Caption("SOUND OFF", ""), ButtonStyle.Secondary with { FontSize = UiTheme.SmallSize },
             _menu, nameof(MenuManager.SoundOff));
         UiFactory.Button(settingsBody, UiPlace.At(0.5f, 1f, 200, 90, -110, -40), new Caption("SOUND ON", ""), ButtonStyle.Secondary with { FontSize = UiTheme.SmallSize },

@@ -35,6 +35,7 @@ public sealed class ChapterMenuScene : ISceneBuilder
         yield return 0.8f;
         parts.PopUps();
         parts.LoadingPanel();
+        parts.Escape();
         yield return 1f;
     }
 }
@@ -70,6 +71,21 @@ internal sealed partial class ChapterMenuParts
         UiFactory.Label(template, "Text", text, UiPlace.Fill(), UiTheme.SubheadingSize, color: color, bold: true);
         template.AddComponent<DestroyAfter>().Seconds = 2f;
         return template;
+    }
+
+    /// <summary>Esc closes the top panel, steps back, or on the main panel asks to quit.</summary>
+    public void Escape()
+    {
+        var escape = _menu.GameObject.AddComponent<MenuEscape>();
+        escape.LoadingPanel = _menu.LoadingPanel;
+        escape.Then(_menu.PurchasePanel, _menu.CancelPurchase)
+            .Then(_menu.QuitPanel, _menu.CloseQuitPanel)
+            .Then(_menu.SettingsPanel, _menu.BackFromSettings)
+            .Then(_menu.WeaponPanel, _menu.BackFromStore)
+            .Then(_menu.LevelPanel, _menu.Back_from_Level_Selection)
+            .Then(_menu.ChapterPanel, _menu.Back_from_Chapter_Selection)
+            .Then(_menu.ModePanel, _menu.Back_from_Mode_Selection);
+        escape.OnMainPanel = _menu.OpenQuitPanel;
     }
 
     public void Background()

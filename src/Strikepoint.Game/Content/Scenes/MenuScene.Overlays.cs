@@ -13,11 +13,11 @@ internal sealed partial class MenuSceneParts
         TalentPanel();
         DailyRewardPanel();
 
-        var (settings, settingsBody) = UiFactory.Modal(_canvas, "SettingsPanel", 900, 560, "SETTINGS");
-        UiFactory.Label(settingsBody, "Version", "Strikepoint  ·  version 0.1", UiPlace.Center(800, 50, 0, -40), UiTheme.BodySize);
-        UiFactory.Label(settingsBody, "Saved", "Your progress is saved on this computer.", UiPlace.Center(800, 50, 0, 20),
-            UiTheme.SmallSize, color: UiTheme.TextMuted);
-        UiFactory.Button(settingsBody, UiPlace.At(0.5f, 1f, 320, 100, 0, -50), "DONE", ButtonStyle.Primary with { FontSize = UiTheme.BodySize },
+        var (settings, settingsBody) = UiFactory.Modal(_canvas, "SettingsPanel", 1100, 900, "SETTINGS");
+        SettingsPanelParts.Build(settingsBody);
+        UiFactory.Label(settingsBody, "Saved", "Strikepoint 0.1  ·  settings and progress are saved on this computer.", UiPlace.At(0.5f, 1f, 900, 40, 0, -150),
+            UiTheme.SmallSize - 6f, color: UiTheme.TextMuted);
+        UiFactory.Button(settingsBody, UiPlace.At(0.5f, 1f, 320, 90, 0, -40), "DONE", ButtonStyle.Primary with { FontSize = UiTheme.BodySize },
             _menu, nameof(MenuScr.CloseSettings));
         _menu.SettingsPanel = settings;
 

@@ -48,6 +48,7 @@ public sealed class MenuScene : ISceneBuilder
         parts.PopUps();
         yield return 0.85f;
         parts.LoadingPanel();
+        parts.Escape();
         yield return 1f;
     }
 }
@@ -71,6 +72,22 @@ internal sealed partial class MenuSceneParts
         click.AddComponent<DestroyAfter>().Seconds = 1f;
         _menu.ClickSound = click;
         _canvas = UiFactory.Canvas(scene);
+    }
+
+    /// <summary>Esc closes the top panel, steps back, or on the main panel asks to quit.</summary>
+    public void Escape()
+    {
+        var escape = _menu.GameObject.AddComponent<MenuEscape>();
+        escape.LoadingPanel = _menu.LoadingPanel;
+        escape.Then(_menu.TalentRewardPanel, _menu.CloseTalentReward)
+            .Then(_menu.ExitPanel, _menu.CloseExitPanel)
+            .Then(_menu.SettingsPanel, _menu.CloseSettings)
+            .Then(_menu.DailyRewardPanel, _menu.CloseDailyReward)
+            .Then(_menu.TalentPanel, _menu.CloseTalents)
+            .Then(_menu.ShopPanel, _menu.BackFromShop);
+        foreach (var levels in _menu.LevelSelectionPanels) escape.Then(levels, _menu.BackFromLevelSelectionOfEpisode);
+        escape.Then(_menu.EpisodeSelectionPanel, _menu.BackFromEpisodeSelection);
+        escape.OnMainPanel = _menu.OpenExitPanel;
     }
 
     public void Background()
