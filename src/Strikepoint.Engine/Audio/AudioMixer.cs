@@ -80,7 +80,12 @@ public sealed class AudioMixer
     /// <summary>The volume of one bus (effects or music), 0..1.</summary>
     public float GetBusVolume(AudioBus bus) => _busVolumes[BusIndex(bus)];
 
-    public void SetBusVolume(AudioBus bus, float volume) => _busVolumes[BusIndex(bus)] = Unit(volume);
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        _busVolumes[BusIndex(bus)] = Unit(volume);
+        // The music channel glides to its volume, so a slider dragged while a track plays does not crackle.
+        if (bus == AudioBus.Music) Music.Volume = volume;
+    }
 
     private static int BusIndex(AudioBus bus) =>
         bus is AudioBus.Effects or AudioBus.Music ? (int)bus : throw new ArgumentOutOfRangeException(nameof(bus), bus, "Unknown audio bus.");
@@ -178,7 +183,7 @@ public sealed class AudioMixer
         }
 
         // The music channel follows the player's master and music volumes like any music voice.
-        Music.MixInto(interleavedStereo, frames, _listenerVolume * _masterVolume * _busVolumes[(int)AudioBus.Music]);
+        Music.MixInto(interleavedStereo, frames, _listenerVolume * _masterVolume);
 
         for (int i = 0; i < interleavedStereo.Length; i++)
             interleavedStereo[i] = Math.Clamp(interleavedStereo[i], -1f, 1f);

@@ -37,18 +37,26 @@ public sealed class MusicChannel
     /// <summary>The track playing or fading in; null when the music is stopped or fading out.</summary>
     public AudioClip? Current => _current >= 0 ? _decks[_current].Clip : null;
 
-    /// <summary>The music's own volume, 0..1 (the player's music setting). It glides over 0.15 s.</summary>
+    /// <summary>The music's own volume, 0..1: the mixer's music bus sets it. It glides over 0.15 s.</summary>
     public float Volume
     {
         get => _volume.Target;
-        set => _volume.Target = Unit(value);
+        set
+        {
+            _volume.Target = Unit(value);
+            SettleWhileSilent();
+        }
     }
 
     /// <summary>Silences the music (and only the music) over 0.2 s; the tracks keep running underneath.</summary>
     public bool Muted
     {
         get => _mute.Target == 0f;
-        set => _mute.Target = value ? 0f : 1f;
+        set
+        {
+            _mute.Target = value ? 0f : 1f;
+            SettleWhileSilent();
+        }
     }
 
     /// <summary>Lowers the music to <see cref="DuckLevel"/> over half a second, under a screen that talks over the game.</summary>
@@ -59,6 +67,7 @@ public sealed class MusicChannel
         {
             _ducked = value;
             _duck.Target = value ? _duckLevel : 1f;
+            SettleWhileSilent();
         }
     }
 
@@ -77,7 +86,11 @@ public sealed class MusicChannel
     public bool Held
     {
         get => _hold.Target == 0f;
-        set => _hold.Target = value ? 0f : 1f;
+        set
+        {
+            _hold.Target = value ? 0f : 1f;
+            SettleWhileSilent();
+        }
     }
 
     /// <summary>True while a held channel has faded all the way out and its tracks stand still.</summary>
@@ -178,6 +191,17 @@ public sealed class MusicChannel
         }
         deck.Position += (double)clip.SampleRate / _sampleRate;
         if (deck.Position >= length) deck.Position %= length;
+    }
+
+    /// <summary>With no track playing there is nothing to glide under: a level set now is the level the next track starts at.</summary>
+    private void SettleWhileSilent()
+    {
+        foreach (ref readonly var deck in _decks.AsSpan())
+            if (deck.Clip is not null) return;
+        _volume.Value = _volume.Target;
+        _mute.Value = _mute.Target;
+        _duck.Value = _duck.Target;
+        _hold.Value = _hold.Target;
     }
 
     private void SettleNow()

@@ -139,6 +139,20 @@ public class MusicChannelTests
     }
 
     [Fact]
+    public void Levels_set_while_nothing_plays_hold_from_the_first_sample_of_the_next_track()
+    {
+        var mixer = new AudioMixer();
+        mixer.Music.Muted = true;
+        mixer.Music.Play(Stereo(1000, 0.5f, 0.5f), fadeSeconds: 0f);
+        Assert.All(Render(mixer, 500), s => Assert.Equal(0f, s));
+
+        var halved = new AudioMixer();
+        halved.Music.Volume = 0.5f;
+        halved.Music.Play(Stereo(1000, 0.5f, 0.5f), fadeSeconds: 0f);
+        Assert.All(Render(halved, 500), s => Assert.Equal(0.25f, s, 6));
+    }
+
+    [Fact]
     public void Muting_the_music_leaves_the_effects_playing()
     {
         var mixer = new AudioMixer();
@@ -171,6 +185,25 @@ public class MusicChannelTests
         Render(mixer, Rate / 2);
         Assert.False(mixer.Music.IsStill);
         Assert.Equal(stoppedAt + 0.5, mixer.Music.PlaybackTime, 3);
+    }
+
+    [Fact]
+    public void The_music_bus_and_master_volume_scale_the_music_and_the_bus_glides()
+    {
+        var mixer = new AudioMixer { MasterVolume = 0.5f };
+        mixer.Music.Play(Stereo(1000, 0.8f, 0f), fadeSeconds: 0f);
+        mixer.Play(Constant(Rate * 3, 0.2f), new VoiceSettings { Pan = 1f });
+        Render(mixer, 100);
+
+        mixer.SetBusVolume(AudioBus.Music, 0.4f);
+        var output = Render(mixer, Rate);
+
+        // Left holds the music alone, right the effect: the effect keeps its level.
+        Assert.Equal(0.8f * 0.5f, output[0], 2);
+        Assert.Equal(0.8f * 0.5f * 0.4f, output[^2], 4);
+        Assert.Equal(0.2f * 0.5f, output[^1], 4);
+        Assert.Equal(0.4f, mixer.Music.Volume);
+        for (int f = 1; f < output.Length / 2; f++) Assert.True(MathF.Abs(output[f * 2] - output[(f - 1) * 2]) < 0.001f);
     }
 
     [Fact]
