@@ -3,6 +3,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Game.Ads;
 using Strikepoint.Game.Flow;
+using Strikepoint.Game.Menu;
 
 namespace Strikepoint.Game.Audio;
 
@@ -31,6 +32,7 @@ public sealed class MusicDirector : Component
     private GameObject? _pausePanel;
     private GameObject? _loadingPanel;
     private AdsManager? _ads;
+    private GameStat? _stat;
     private Action<Scene?, Scene>? _onScene;
 
     /// <summary>The loops are rendered and the director follows the scenes.</summary>
@@ -100,8 +102,11 @@ public sealed class MusicDirector : Component
         if (_ready) Duck(Engine.Audio.Mixer.Music, paused, _pausePanel is { ActiveInHierarchy: true });
     }
 
-    /// <summary>The switch that silences the music and nothing else.</summary>
-    private bool MusicWanted() => true;
+    /// <summary>
+    /// The switch that silences the music and nothing else: the pause panel's in a mission, the stored one
+    /// elsewhere (the mission takes its flag from the store when it starts and writes it back on every press).
+    /// </summary>
+    private bool MusicWanted() => _stat is { } stat ? stat.MusicFlag : GameSettings.MusicOnOf(Prefs);
 
     private void Duck(MusicChannel music, bool under, bool paused)
     {
@@ -130,8 +135,11 @@ public sealed class MusicDirector : Component
     private void Follow(Scene scene)
     {
         _ads = Engine.World.FindObjectOfType<AdsManager>(includeInactive: true);
-        _pausePanel = InScene(scene, PausePanelName);
-        _loadingPanel = InScene(scene, LoadingPanelName);
+        _stat = null;
+        foreach (var stat in Engine.World.FindObjectsOfType<GameStat>(includeInactive: true))
+            if (ReferenceEquals(stat.GameObject.Scene, scene)) _stat = stat;
+        _pausePanel = _stat?.PausePanel ?? InScene(scene, PausePanelName);
+        _loadingPanel = _stat?.LoadingPanel ?? InScene(scene, LoadingPanelName);
         Theme = ThemeFor(scene.Name);
         if (!_ready) return;
         var music = Engine.Audio.Mixer.Music;

@@ -51,6 +51,7 @@ public sealed partial class GameStat
     {
         Click();
         SetToggle(MusicText, ref MusicFlag);
+        Prefs.Set(GameSettings.Music, MusicFlag ? 1 : 0);
         MusicToggled?.Invoke();
     }
 
@@ -66,6 +67,7 @@ public sealed partial class GameStat
     {
         Click();
         SetToggle(TargetAssistText, ref TargetAssistFlag);
+        if (MouseScr?.targetAssist is { } assist) assist.assistOn = TargetAssistFlag;
         TargetAssistToggled?.Invoke();
     }
 

@@ -98,6 +98,9 @@ public sealed partial class GameStat : Component, IMissionFailHandler
             }
         }
         HeadshotCount = 0;
+        // The music switch outlives the level: turned off in one mission, it is off in the next.
+        MusicFlag = GameSettings.MusicOnOf(Prefs);
+        if (!MusicFlag && MusicText is not null) MusicText.Value = On;
         _healthFill = HealthBar?.GetComponent<Image>();
     }
 
