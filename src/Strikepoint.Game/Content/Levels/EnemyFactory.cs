@@ -30,7 +30,7 @@ public static class EnemyFactory
             ai.minAimError = kind.MinAimError / episode.Accuracy;
             ai.reactionTime = kind.Reaction * episode.Reaction;
             ai.sightRange = kind.SightRange;
-            ai.hearingRange = MathF.Max(ai.hearingRange, kind.SightRange);
+            ai.hearingRange = kind.Hearing;
             ai.burstShots = kind.BurstShots;
             ai.burstPause = kind.BurstPause;
             ai.walkSpeed = kind.WalkSpeed;

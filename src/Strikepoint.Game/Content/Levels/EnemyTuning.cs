@@ -13,6 +13,8 @@ public sealed record EnemyKindTuning
     public float MinAimError { get; init; } = 1.5f;
     public float Reaction { get; init; } = 0.8f;
     public float SightRange { get; init; } = 45f;
+    /// <summary>How far the player's unsilenced shots carry to this kind.</summary>
+    public float Hearing { get; init; } = 30f;
     public int BurstShots { get; init; } = 3;
     public float BurstPause { get; init; } = 1.2f;
     public float WalkSpeed { get; init; } = 2f;
