@@ -14,7 +14,7 @@ if (args.Length < 2)
 
 var mode = args[0];
 var dataDir = args[1];
-using var log = new EngineLog { EchoToConsole = false };
+using var log = new EngineLog();
 
 PrefStore store;
 try

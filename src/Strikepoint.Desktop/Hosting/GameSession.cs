@@ -33,7 +33,7 @@ public sealed class GameSession : IDisposable
             throw new UsageException($"Unknown scene '{options.Scene}'. Scenes of the build: {string.Join(", ", registry.BuildNames)}.");
 
         PathChecks.ThrowOnBadPaths(options);
-        var log = new EngineLog { EchoToConsole = true };
+        var log = new EngineLog { EchoOut = Console.Out, EchoError = Console.Error, FailureNotice = Console.Error };
         var logPath = Path.Combine(options.DataDir, "logs", "engine.log");
         try
         {

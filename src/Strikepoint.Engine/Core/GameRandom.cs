@@ -7,9 +7,17 @@ public sealed class GameRandom
 {
     private Random _random;
 
-    public GameRandom(int seed) => _random = new Random(seed);
+    public GameRandom(int seed) => _random = Seeded(seed);
 
-    public void Reseed(int seed) => _random = new Random(seed);
+    public void Reseed(int seed) => _random = Seeded(seed);
+
+    /// <summary>
+    /// A sequence of its own from <paramref name="seed"/>, for work that must not draw from the game's source
+    /// (sounds synthesised at load, a level's layout): the same seed gives the same values on every run.
+    /// </summary>
+#pragma warning disable RS0030 // The one place a System.Random is made.
+    public static Random Seeded(int seed) => new(seed);
+#pragma warning restore RS0030
 
     /// <summary>A float in [0, 1].</summary>
     public float Value => (float)_random.NextDouble();

@@ -3,7 +3,7 @@ using System.Text;
 namespace Strikepoint.Engine.Logging;
 
 /// <summary>
-/// The engine log: one line per message, level first, to the console and to a file.
+/// The engine log: one line per message, level first, to a file and to the echo writers a host gives it.
 /// Keeps counts by level and the text of every error so a run can report them.
 /// Not thread-safe by design except for <see cref="Write"/>, which background
 /// loaders and services may call; everything else runs on the main thread.
@@ -18,8 +18,11 @@ public sealed class EngineLog : IDisposable
     private byte[] _lineBytes = new byte[256];
     private int _failedFileWrites;
 
-    /// <summary>Echo lines to standard output (off in tests unless asked for).</summary>
-    public bool EchoToConsole { get; set; }
+    /// <summary>Where info lines are echoed as they are written (the desktop host gives standard output); none by default.</summary>
+    public TextWriter? EchoOut { get; set; }
+
+    /// <summary>Where warnings and errors are echoed (the desktop host gives standard error); none by default.</summary>
+    public TextWriter? EchoError { get; set; }
 
     /// <summary>Raised after every line, on the thread that wrote it.</summary>
     public event Action<LogLevel, string>? LineWritten;
@@ -36,8 +39,8 @@ public sealed class EngineLog : IDisposable
     /// </summary>
     public int FailedFileWrites { get { lock (_gate) return _failedFileWrites; } }
 
-    /// <summary>Where the one notice about a failing log file goes (standard error unless a test says otherwise).</summary>
-    public TextWriter FailureNotice { get; set; } = Console.Error;
+    /// <summary>Where the one notice about a failing log file goes (the desktop host gives standard error); nowhere by default.</summary>
+    public TextWriter FailureNotice { get; set; } = TextWriter.Null;
 
     /// <summary>Opens (appending) the log file; creates its folder.</summary>
     public void OpenFile(string path)
@@ -71,10 +74,7 @@ public sealed class EngineLog : IDisposable
             _counts[(int)level]++;
             if (level == LogLevel.Error) _errors.Add(message);
             if (_file is not null) WriteToFile(line);
-            if (EchoToConsole)
-            {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
-            }
+            (level == LogLevel.Info ? EchoOut : EchoError)?.WriteLine(line);
         }
         LineWritten?.Invoke(level, message);
     }

@@ -8,5 +8,7 @@ namespace Strikepoint.Engine.Time;
 /// </summary>
 public static class SystemClock
 {
+#pragma warning disable RS0030 // The one place the machine's clock is read.
     public static TimeProvider Machine => TimeProvider.System;
+#pragma warning restore RS0030
 }

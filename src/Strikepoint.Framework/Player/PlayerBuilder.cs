@@ -113,9 +113,9 @@ public static class PlayerBuilder
         shooter.healthText = Label("HealthText", new Vector2(0.1f, 0.92f), Vector2.Zero, 48);
         var ammoShadow = Label("ammoUiObjShadow", new Vector2(0.9f, 0.92f), new Vector2(3, 3), 48);
         ammoShadow.Color = new Color(0f, 0f, 0f, 0.6f);
-        ammoShadow.gameObjectReadout();
+        ammoShadow.AddReadout();
         var ammo = Label("ammoUiObj", new Vector2(0.9f, 0.92f), Vector2.Zero, 48);
-        ammo.gameObjectReadout();
+        ammo.AddReadout();
         shooter.ammoUiObj = ammo.GameObject;
         shooter.ammoUiObjShadow = ammoShadow.GameObject;
 
@@ -139,5 +139,5 @@ public static class PlayerBuilder
         return new Rig(player, shooter, walker, input, look, rigComponent, sights, inventory, gun, pool, effects, hud, effectsObj);
     }
 
-    private static void gameObjectReadout(this Text text) => text.GameObject.AddComponent<AmmoReadout>().text = text;
+    private static void AddReadout(this Text text) => text.GameObject.AddComponent<AmmoReadout>().text = text;
 }

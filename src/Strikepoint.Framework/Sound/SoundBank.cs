@@ -30,7 +30,7 @@ public static class SoundBank
     internal static AudioClip Build(FrameworkSound sound)
     {
         var entry = Entries[Index(sound)];
-        return entry.Recipe(new Random(entry.Seed), sound.ToString());
+        return entry.Recipe(GameRandom.Seeded(entry.Seed), sound.ToString());
     }
 
     private static int Index(FrameworkSound sound)
@@ -53,8 +53,8 @@ public static class SoundBank
 
     private static Entry[] BuildTable()
     {
-        const AudioRolloff Log = AudioRolloff.Logarithmic;
-        const AudioRolloff Linear = AudioRolloff.Linear;
+        const AudioRolloff logarithmic = AudioRolloff.Logarithmic;
+        const AudioRolloff linear = AudioRolloff.Linear;
         var table = new Entry?[Enum.GetValues<FrameworkSound>().Length];
         void Add(FrameworkSound sound, int seed, SoundCue cue, Func<Random, string, AudioClip> recipe) => table[(int)sound] = new Entry(seed, cue, recipe);
 
@@ -64,15 +64,15 @@ public static class SoundBank
         Add(FrameworkSound.MagazineOut, 1103, SoundCue.Personal(0.45f), FrameworkSoundRecipes.MagazineOut);
         Add(FrameworkSound.MagazineIn, 1104, SoundCue.Personal(0.55f), FrameworkSoundRecipes.MagazineIn);
         // Enemy fire carries far but fades: a third as loud at 10 m, a thirtieth beyond 90 m.
-        Add(FrameworkSound.SoldierShot, 1201, new SoundCue(0.65f, 3f, 90f, Log), FrameworkSoundRecipes.SoldierShot);
-        Add(FrameworkSound.Explosion, 1301, new SoundCue(0.9f, 6f, 160f, Log), FrameworkSoundRecipes.Explosion);
+        Add(FrameworkSound.SoldierShot, 1201, new SoundCue(0.65f, 3f, 90f, logarithmic), FrameworkSoundRecipes.SoldierShot);
+        Add(FrameworkSound.Explosion, 1301, new SoundCue(0.9f, 6f, 160f, logarithmic), FrameworkSoundRecipes.Explosion);
         // Impacts are detail: soft, and gone entirely past a few tens of metres.
-        Add(FrameworkSound.ImpactHard, 1401, new SoundCue(0.28f, 1f, 28f, Linear), FrameworkSoundRecipes.ImpactHard);
-        Add(FrameworkSound.ImpactFlesh, 1402, new SoundCue(0.32f, 1f, 24f, Linear), FrameworkSoundRecipes.ImpactFlesh);
-        Add(FrameworkSound.ImpactWater, 1403, new SoundCue(0.3f, 1f, 28f, Linear), FrameworkSoundRecipes.ImpactWater);
-        Add(FrameworkSound.ZombieGrowl, 1501, new SoundCue(0.6f, 2f, 40f, Log), FrameworkSoundRecipes.ZombieGrowl);
-        Add(FrameworkSound.ZombieAttack, 1502, new SoundCue(0.7f, 2f, 40f, Log), FrameworkSoundRecipes.ZombieAttack);
-        Add(FrameworkSound.ZombieDeath, 1503, new SoundCue(0.65f, 2f, 40f, Log), FrameworkSoundRecipes.ZombieDeath);
+        Add(FrameworkSound.ImpactHard, 1401, new SoundCue(0.28f, 1f, 28f, linear), FrameworkSoundRecipes.ImpactHard);
+        Add(FrameworkSound.ImpactFlesh, 1402, new SoundCue(0.32f, 1f, 24f, linear), FrameworkSoundRecipes.ImpactFlesh);
+        Add(FrameworkSound.ImpactWater, 1403, new SoundCue(0.3f, 1f, 28f, linear), FrameworkSoundRecipes.ImpactWater);
+        Add(FrameworkSound.ZombieGrowl, 1501, new SoundCue(0.6f, 2f, 40f, logarithmic), FrameworkSoundRecipes.ZombieGrowl);
+        Add(FrameworkSound.ZombieAttack, 1502, new SoundCue(0.7f, 2f, 40f, logarithmic), FrameworkSoundRecipes.ZombieAttack);
+        Add(FrameworkSound.ZombieDeath, 1503, new SoundCue(0.65f, 2f, 40f, logarithmic), FrameworkSoundRecipes.ZombieDeath);
         Add(FrameworkSound.Footstep, 1601, SoundCue.Personal(0.14f), FrameworkSoundRecipes.Footstep);
         Add(FrameworkSound.Landing, 1602, SoundCue.Personal(0.4f), FrameworkSoundRecipes.Landing);
         Add(FrameworkSound.PlayerHurt, 1603, SoundCue.Personal(0.5f), FrameworkSoundRecipes.PlayerHurt);

@@ -51,7 +51,7 @@ public static class MusicRenderer
             var angle = (layer.Pan + 1f) * MathF.PI / 4f;
             float gainLeft = MathF.Cos(angle) * layer.Volume, gainRight = MathF.Sin(angle) * layer.Volume;
             // Each drum layer has its own noise, from the theme's seed and the layer's place.
-            var hit = layer.IsMelodic ? null : MusicInstruments.Hit(layer.Instrument, new Random(theme.Seed * 31 + l));
+            var hit = layer.IsMelodic ? null : MusicInstruments.Hit(layer.Instrument, Strikepoint.Engine.Core.GameRandom.Seeded(theme.Seed * 31 + l));
 
             foreach (var (degree, step, length) in layer.Notes(theme.TotalSteps))
             {

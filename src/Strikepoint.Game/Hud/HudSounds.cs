@@ -12,7 +12,7 @@ namespace Strikepoint.Game.Hud;
 /// </summary>
 public static class HudSounds
 {
-    private static readonly Lazy<AudioClip> ClickClip = new(() => BuildClick(new Random(4101)));
+    private static readonly Lazy<AudioClip> ClickClip = new(() => BuildClick(Strikepoint.Engine.Core.GameRandom.Seeded(4101)));
     private static readonly Lazy<AudioClip> PickupClip = new(() => BuildPickup());
     private static readonly Lazy<AudioClip> CompleteClip = new(() => BuildComplete());
     private static readonly Lazy<AudioClip> FailClip = new(() => BuildFail());

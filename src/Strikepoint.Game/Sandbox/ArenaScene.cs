@@ -150,7 +150,7 @@ public static class ArenaScene
         layout.Grenades = armed[GunRoster.GrenadeIndex];
         layout.Grenades.ammo = 5;
 
-        var random = new Random(options.Seed);
+        var random = GameRandom.Seeded(options.Seed);
         Vector3[] soldierSpots = [new(-10f, 0f, -12f), new(12f, 0f, -16f), new(-20f, 3f, -20f), new(18f, 0f, 8f), new(-20f, 0f, 0f), new(0f, 0f, -24f)];
         for (var i = 0; i < options.Soldiers; i++)
         {

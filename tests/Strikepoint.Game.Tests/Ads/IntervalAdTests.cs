@@ -50,7 +50,7 @@ public class IntervalAdTests
     public void With_no_interstitial_ready_the_request_starts_a_load_and_the_panel_still_closes()
     {
         var (run, _, panel) = InLevel("""{"interstitial": {"outcome": "noFill"}}""");
-        using var _r = run;
+        using var ownedRun = run;
         var loadsBefore = run.Count("Loading the interstitial ad.");
         UntilLevelTime(run, 50.1);
 

@@ -112,7 +112,7 @@ public class DeathAndWaveTests
     {
         Vector3[] points = [new(5f, 0f, 5f), new(-5f, 0f, 5f)];
         var (engine, waves, _) = Horde(points);
-        using var _e = engine;
+        using var ownedEngine = engine;
         var first = waves.Spawn(2)!;
         engine.Step(1f / 60f);
         Assert.Same(waves, WaveSystem.instance);
@@ -129,7 +129,7 @@ public class DeathAndWaveTests
     {
         Vector3[] points = [new(5f, 0f, 5f), new(40f, 0f, 40f), new(-5f, 0f, 5f), new(0f, 0f, -60f), new(0f, 0f, -5f)];
         var (engine, waves, warnings) = Horde(points);
-        using var _e = engine;
+        using var ownedEngine = engine;
         var used = new int[points.Length];
         for (var i = 0; i < 300; i++)
         {
@@ -150,7 +150,7 @@ public class DeathAndWaveTests
     {
         var points = Enumerable.Range(0, offMeshPoints).Select(i => new Vector3(50f + i, 0f, 50f)).ToArray();
         var (engine, waves, warnings) = Horde(points);
-        using var _e = engine;
+        using var ownedEngine = engine;
         var before = engine.World.FindObjectsOfType<NpcDamage>().Count;
         Assert.Null(waves.Spawn(0));
         Assert.Equal(before, engine.World.FindObjectsOfType<NpcDamage>().Count);
@@ -161,7 +161,7 @@ public class DeathAndWaveTests
     public void A_kind_outside_the_templates_spawns_nothing_and_warns()
     {
         var (engine, waves, warnings) = Horde([new(1f, 0f, 1f)]);
-        using var _e = engine;
+        using var ownedEngine = engine;
         Assert.Null(waves.Spawn(7));
         Assert.Contains(warnings, w => w.Contains("no zombie of kind 7", StringComparison.Ordinal));
     }
@@ -174,7 +174,7 @@ public class DeathAndWaveTests
     public void A_point_is_on_the_mesh_only_when_the_mesh_is_strictly_closer_than_the_range(float height, bool on)
     {
         var (engine, waves, _) = Horde([new(0f, 0f, 0f)]);
-        using var _e = engine;
+        using var ownedEngine = engine;
         var check = waves.positions[0].GameObject.GetComponent<CheckIfPointIsOnNavmesh>()!;
         var ground = engine.World.FindObjectOfType<NavMesh>()!.SamplePosition(Vector3.Zero, 1f, out var g) ? g.Y : float.NaN;
         Assert.Equal(on, check.IsPointOnNavMesh(new Vector3(0f, ground + height, 0f), 1f));

@@ -186,7 +186,7 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
             if (HitRouter.Deliver(hit.Collider, damage, dir, cam.Position, Transform, true, false)) player.UpdateHitTime();
             if (hit.Collider.GetComponent<AiHitBox>() is { IsHead: true } head)
             {
-                head.collider().Enabled = false;
+                head.ColliderOf().Enabled = false;
                 if (head.HeadshotReward is { } reward) Instantiate(reward, hit.Point, Quaternion.Identity);
             }
             if (hit.Rigidbody is { UseGravity: true } rb) rb.AddForceAtPosition(dir * 200f / (Time.FixedDeltaTime * 100f), hit.Point);
@@ -225,5 +225,5 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
 
 internal static class HitBoxExtensions
 {
-    public static Collider collider(this AiHitBox box) => box.GetComponent<Collider>()!;
+    public static Collider ColliderOf(this AiHitBox box) => box.GetComponent<Collider>()!;
 }
