@@ -128,6 +128,7 @@ public sealed class DailyRewardSystem : Component
         RewardNum = Math.Clamp(Prefs.Get(PrefKeys.RewardNumber), 0, Slots);
         _menu?.ButtonClickSound();
         if (AllClaimed) ShowAllClaimed();
+        else SetTimer(CountdownText(RemainingSeconds()));
     }
 
     /// <summary>Pays slot <paramref name="num"/>: coins refresh the balance labels, a gun flag also owns the gun.</summary>

@@ -89,6 +89,27 @@ public class ShopTests
     }
 
     [Fact]
+    public void The_gun_bought_and_equipped_in_the_shop_is_the_one_held_in_level_1()
+    {
+        using var run = Player(ShopCatalog.Guns[4].Price);
+        run.Click("OpenShop");
+        run.Click("OpenGun:4");
+        run.Click("BuyGunForCoins");
+        run.Click("EquipGun");
+        run.Click("BackFromShop");
+        run.Click("CampaignButton");
+        run.Click("SelectEpisode:0");
+        run.Click("SelectLevel:0");
+        run.UntilScene(Flow.SceneNames.GamePlayEpisode(1), 1200);
+        run.Frames(90);
+
+        var inventory = run.Engine.World.FindObjectOfType<Strikepoint.Framework.Weapons.WeaponInventory>()!;
+        Assert.Equal(4, inventory.currentWeapon);
+        var held = Assert.IsType<Strikepoint.Game.Weapons.WeaponBehavior>(inventory.CurrentWeaponBehaviorComponent);
+        Assert.Equal(ShopCatalog.Guns[4].Name, held.NameOfGun);
+    }
+
+    [Fact]
     public void An_owned_gun_is_not_sold_twice()
     {
         using var run = Player(50_000, 4);
