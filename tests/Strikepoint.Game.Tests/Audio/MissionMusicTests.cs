@@ -121,8 +121,9 @@ public class MissionMusicTests
         // Under the loading screens the music sits at the ducked level, but never drops out.
         var quietestOwn = Math.Min(QuietestWindow(MusicBank.Loop(MusicTheme.Menu).Samples), QuietestWindow(MusicBank.Loop(MusicTheme.DesertOutpost).Samples));
         var duck = Assert.Single(mission.Run.Engine.World.FindObjectsOfType<MusicDirector>()).duckLevel;
-        Assert.True(QuietestWindow(mission.Entering) > 0.5 * duck * quietestOwn,
-            $"a gap on the way in: {QuietestWindow(mission.Entering)} against {duck * quietestOwn} ducked");
+        var gain = mission.Run.Engine.Audio.Mixer.MasterVolume * mission.Music.Volume;
+        Assert.True(QuietestWindow(mission.Entering) > 0.5 * duck * gain * quietestOwn,
+            $"a gap on the way in: {QuietestWindow(mission.Entering)} against {duck * gain * quietestOwn} ducked");
     }
 
     [Fact]
