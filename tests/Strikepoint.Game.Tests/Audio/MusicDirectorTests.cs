@@ -4,6 +4,7 @@ using Strikepoint.Engine.Prefs;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Game.Audio;
 using Strikepoint.Game.Flow;
+using Strikepoint.Game.Menu;
 using Strikepoint.Game.Tests.Support;
 using EngineRuntime = Strikepoint.Engine.Engine;
 
@@ -137,6 +138,7 @@ public class MusicDirectorTests
         { "time scale 0 with no panel", s => s.Engine.Time.TimeScale = 0f, 0f, true },
         { "full-screen ad", s => s.Engine.SetApplicationPaused(true), 0.3f, false },
         { "slow motion", s => s.Engine.Time.TimeScale = 0.3f, 1f, false },
+        { "music switched off in the settings", s => s.Engine.Prefs.Set(GameSettings.Music, 0), 0f, false },
     };
 
     [Theory]
