@@ -23,6 +23,9 @@ public sealed class AsyncOperation : YieldInstruction
     /// <summary>A newer load took its place before it activated.</summary>
     public bool IsAbandoned { get; internal set; }
 
+    /// <summary>The scene's builder threw: the load ended without activating and the previous scene runs on.</summary>
+    public Exception? Error { get; internal set; }
+
     public event Action<AsyncOperation>? Completed;
 
     internal void Complete()
@@ -32,5 +35,5 @@ public sealed class AsyncOperation : YieldInstruction
         Completed?.Invoke(this);
     }
 
-    internal override bool IsOver(GameTime time) => IsDone;
+    internal override bool IsOver(GameTime time) => IsDone || Error is not null;
 }

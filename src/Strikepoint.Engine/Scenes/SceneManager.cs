@@ -55,17 +55,15 @@ public sealed class SceneManager
     public AsyncOperation LoadSceneAsync(int buildIndex) => Begin(Resolve(buildIndex), immediate: false);
 
     /// <summary>Builds and activates a scene now, outside the frame (host start-up and tests).</summary>
-    public Scene LoadSceneNow(string name)
-    {
-        LoadScene(name);
-        Process();
-        return ActiveScene!;
-    }
+    /// <remarks>A builder that throws is an error here, naming the scene; the previous scene, if any, stays active.</remarks>
+    public Scene LoadSceneNow(string name) => Now(Begin(Resolve(name), immediate: true));
 
-    public Scene LoadSceneNow(int buildIndex)
+    public Scene LoadSceneNow(int buildIndex) => Now(Begin(Resolve(buildIndex), immediate: true));
+
+    private Scene Now(AsyncOperation op)
     {
-        LoadScene(buildIndex);
         Process();
+        if (op.Error is { } error) throw new InvalidOperationException($"Scene '{op.SceneName}' could not be built: {error.Message}", error);
         return ActiveScene!;
     }
 
@@ -129,8 +127,10 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
+            // The half-built scene was never registered: it is dropped, and the active scene runs on.
             if (_pending == load) _pending = null;
-            _log.Exception(e, $"Building scene '{load.Builder.Name}' failed");
+            load.Operation.Error = e;
+            _log.Exception(e, $"Building scene '{load.Builder.Name}' failed; '{ActiveScene?.Name}' stays active");
         }
     }
 

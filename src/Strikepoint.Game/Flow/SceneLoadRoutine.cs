@@ -36,7 +36,7 @@ public static class SceneLoadRoutine
         load.AllowSceneActivation = false;
         // Read once: the owner's bar object does not change while its scene is still showing.
         var fill = progressImage?.GetComponent<Image>();
-        while (!load.IsDone && !load.IsAbandoned)
+        while (!load.IsDone && !load.IsAbandoned && load.Error is null)
         {
             if (fill is not null) fill.FillAmount = BarFill(load.Progress);
             if (load.Progress >= ReadyProgress) load.AllowSceneActivation = true;

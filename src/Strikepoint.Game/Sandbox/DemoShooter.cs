@@ -33,7 +33,7 @@ public sealed class DemoShooter : Component
     /// <summary>Shots fired so far (for tests and the panel).</summary>
     public int Shots { get; private set; }
 
-    protected override void Start() => _gunshot = SoundRecipes.Gunshot(GameRandom.Seeded(11));
+    protected override void Start() => _gunshot = Framework.Sound.SoundRecipes.Gunshot(GameRandom.Seeded(11));
 
     protected override void Update()
     {

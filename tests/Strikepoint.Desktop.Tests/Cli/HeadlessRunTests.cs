@@ -24,9 +24,9 @@ public class HeadlessRunTests
         Assert.Equal(ExitCodes.Ok, exit);
         Assert.Equal(120, report.GetProperty("frames").GetInt32());
         Assert.Equal(2.0, report.GetProperty("gameSeconds").GetDouble(), 3);
-        // Start-up opens later scenes on its own; whichever is active, name and index agree with the build list.
-        var index = report.GetProperty("activeSceneIndex").GetInt32();
-        Assert.Equal(Strikepoint.Game.Content.GameBuild.CreateRegistry().NameAt(index), report.GetProperty("activeScene").GetString());
+        // Two seconds in, start-up is still waiting out its five seconds before it opens the splash.
+        Assert.Equal("Startup", report.GetProperty("activeScene").GetString());
+        Assert.Equal(0, report.GetProperty("activeSceneIndex").GetInt32());
         Assert.Equal(5, report.GetProperty("prefs").GetProperty("ProbeInt").GetInt32());
         Assert.Equal("a b", report.GetProperty("prefs").GetProperty("Name").GetString());
         Assert.Equal(0, report.GetProperty("log").GetProperty("error").GetInt32());

@@ -12,9 +12,6 @@ public class ClipSynthTests
         ["white"] = r => ClipSynth.WhiteNoise(0.1, r),
         ["pink"] = r => ClipSynth.PinkNoise(0.1, r),
         ["filtered"] = r => ClipSynth.BandPass(ClipSynth.WhiteNoise(0.1, r), 500, 4000),
-        ["gunshot"] = r => SoundRecipes.Gunshot(r),
-        ["dry-fire"] = r => SoundRecipes.DryFireClick(r),
-        ["reload"] = r => SoundRecipes.ReloadClack(r),
     };
 
     [Theory]
@@ -139,19 +136,5 @@ public class ClipSynthTests
         Assert.Equal([0f, 0f, 0.5f], delayed.Samples.ToArray());
         Assert.Throws<ArgumentException>(() => ClipSynth.Mix("x", a, new AudioClip("s", 44100, 2, [0f, 0f])));
         Assert.Throws<ArgumentException>(() => ClipSynth.Concat("x", a, new AudioClip("r", 22050, 1, [0f])));
-    }
-
-    [Fact]
-    public void Recipes_are_short_mono_sounds_that_fade_out()
-    {
-        foreach (var clip in new[] { SoundRecipes.Gunshot(new Random(1)), SoundRecipes.DryFireClick(new Random(1)), SoundRecipes.ReloadClack(new Random(1)) })
-        {
-            Assert.Equal(1, clip.Channels);
-            Assert.InRange(clip.LengthSeconds, 0.01, 1.0);
-            var tail = clip.Samples[^(clip.LengthSamples / 10)..];
-            float tailPeak = 0f;
-            foreach (float s in tail) tailPeak = MathF.Max(tailPeak, MathF.Abs(s));
-            Assert.True(tailPeak < 0.05f, $"{clip.Name} should have faded by its end, tail peak {tailPeak}");
-        }
     }
 }

@@ -83,4 +83,98 @@ public class SceneLoadTests
         Assert.Contains($"'{name}'", e.Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => engine.Scenes.LoadScene(5));
     }
+
+    private sealed class Ticker : Component
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    private static (Engine Engine, Ticker OldTicker, List<string> Events) TwoScenesAndABrokenOne()
+    {
+        var events = new List<string>();
+        var registry = new SceneRegistry();
+        registry.Add("Old", s => s.Create("OldTicker").AddComponent<Ticker>());
+        registry.Add(new SteppedBuilder(events));
+        registry.Add("Broken", s =>
+        {
+            s.Create("Half").AddComponent<Tracker>().Events = events;
+            throw new InvalidOperationException("the level file is missing");
+        });
+        var engine = new Engine(registry, Strikepoint.Engine.Prefs.PrefStore.InMemory());
+        engine.Scenes.LoadSceneNow("Old");
+        engine.Step(TestEngine.Frame);
+        return (engine, engine.World.FindByName("OldTicker")!.GetComponent<Ticker>()!, events);
+    }
+
+    [Fact]
+    public void A_pending_load_replaced_by_a_new_one_is_abandoned_and_only_the_new_scene_wakes()
+    {
+        var (engine, _, events) = TwoScenesAndABrokenOne();
+        using var _ = engine;
+        var warnings = new List<string>();
+        engine.Log.LineWritten += (level, text) => { if (level == Strikepoint.Engine.Logging.LogLevel.Warning) warnings.Add(text); };
+
+        var first = engine.Scenes.LoadSceneAsync("Big");
+        first.AllowSceneActivation = false;
+        engine.Frames(3);
+        Assert.True(first.Progress > 0f);
+        var second = engine.Scenes.LoadSceneAsync("Old");
+        engine.Frames(3);
+
+        Assert.True(first.IsAbandoned);
+        Assert.False(first.IsDone);
+        Assert.True(second.IsDone);
+        Assert.Equal(["Load of 'Big' replaced by a load of 'Old' before it activated."], warnings);
+        Assert.Equal("Old", engine.Scenes.ActiveScene!.Name);
+        Assert.Empty(events);                      // the half-built 'Big' never woke
+        Assert.Null(engine.World.FindByName("Block0"));
+
+        first.AllowSceneActivation = true;         // too late: nothing of it comes back
+        engine.Frames(3);
+        Assert.Equal("Old", engine.Scenes.ActiveScene!.Name);
+        Assert.False(first.IsDone);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_builder_that_throws_reports_the_error_and_leaves_the_old_scene_running(bool async)
+    {
+        var (engine, oldTicker, events) = TwoScenesAndABrokenOne();
+        using var _ = engine;
+        AsyncOperation? op = null;
+        if (async) op = engine.Scenes.LoadSceneAsync("Broken");
+        else engine.Scenes.LoadScene("Broken");
+        var updates = oldTicker.Updates;
+        engine.Frames(5);
+
+        Assert.Equal("Old", engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(updates + 5, oldTicker.Updates);           // the old scene still runs every frame
+        Assert.False(engine.Scenes.IsLoading);
+        Assert.Empty(events);
+        Assert.Null(engine.World.FindByName("Half"));
+        var error = Assert.Single(engine.Log.Errors);
+        Assert.Contains("Building scene 'Broken' failed; 'Old' stays active", error, StringComparison.Ordinal);
+        Assert.Contains("the level file is missing", error, StringComparison.Ordinal);
+        if (op is not null)
+        {
+            Assert.False(op.IsDone);
+            Assert.IsType<InvalidOperationException>(op.Error);
+        }
+
+        engine.Scenes.LoadScene("Big");                          // the next load works as usual
+        engine.Frames(1);
+        Assert.Equal("Big", engine.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
+    public void Loading_a_broken_scene_now_is_an_error_naming_it_and_the_old_scene_stays()
+    {
+        var (engine, _, _) = TwoScenesAndABrokenOne();
+        using var _ = engine;
+        var e = Assert.Throws<InvalidOperationException>(() => engine.Scenes.LoadSceneNow("Broken"));
+        Assert.Equal("Scene 'Broken' could not be built: the level file is missing", e.Message);
+        Assert.Equal("Old", engine.Scenes.ActiveScene!.Name);
+    }
 }

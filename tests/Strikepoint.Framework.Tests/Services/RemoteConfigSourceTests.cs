@@ -56,12 +56,16 @@ public class RemoteConfigSourceTests
     }
 
     [Theory]
-    [InlineData("http://127.0.0.1:8080/config")]
-    [InlineData("http://127.1.2.3/")]
-    [InlineData("http://[::1]:9000/x")]
-    [InlineData("http://LOCALHOST/remote.json")]
-    public void Loopback_http_urls_are_accepted(string url) =>
-        Assert.NotNull(RemoteConfigSource.FromArgument(url));
+    [InlineData("http://127.0.0.1:8080/config", "URL http://127.0.0.1:8080/config")]
+    [InlineData("http://127.1.2.3/", "URL http://127.1.2.3/")]
+    [InlineData("http://[::1]:9000/x", "URL http://[::1]:9000/x")]
+    [InlineData("http://LOCALHOST/remote.json", "URL http://localhost/remote.json")]
+    public void Loopback_http_urls_are_read_over_http_from_that_address(string url, string description)
+    {
+        var source = RemoteConfigSource.FromArgument(url);
+        Assert.IsType<LoopbackHttpSource>(source);
+        Assert.Equal(description, source.Description);
+    }
 
     [Theory]
     [InlineData("http://example.com/config", "only a loopback host")]

@@ -1,6 +1,9 @@
-namespace Strikepoint.Engine.Audio.Synthesis;
+using Strikepoint.Engine.Audio;
+using Strikepoint.Engine.Audio.Synthesis;
 
-/// <summary>Ready-made weapon sounds built from <see cref="ClipSynth"/>; the same seed gives the same sound.</summary>
+namespace Strikepoint.Framework.Sound;
+
+/// <summary>Ready-made weapon sounds built from the engine's <see cref="ClipSynth"/>; the same seed gives the same sound.</summary>
 public static class SoundRecipes
 {
     /// <summary>A gunshot: a bright noise crack, a darker body and a falling low thump, about 0.4 s.</summary>
