@@ -90,8 +90,11 @@ public sealed class Engine : IDisposable
     /// <summary>The wall clock as 100-nanosecond ticks (UTC), from the clock service the host registered.</summary>
     public long WallClockTicks() => Services.Get<TimeProvider>().GetUtcNow().UtcTicks;
 
-    /// <summary>True while the application is paused (focus lost, minimised, a full-screen ad).</summary>
-    public bool IsPaused { get; private set; }
+    /// <summary>True while any pause reason is held (focus lost, minimised, a full-screen ad, the pause panel).</summary>
+    public bool IsPaused => PauseReasons != PauseReason.None;
+
+    /// <summary>The pause reasons held now.</summary>
+    public PauseReason PauseReasons { get; private set; }
 
     /// <summary>Set when the game asks to quit; the host ends the run after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -112,14 +115,27 @@ public sealed class Engine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Raises application pause (true) or resume (false) to every live component.</summary>
-    public void SetApplicationPaused(bool paused)
+    /// <summary>Holds (true) or lets go of (false) the <see cref="PauseReason.Requested"/> reason.</summary>
+    public void SetApplicationPaused(bool paused) => SetPauseReason(PauseReason.Requested, paused);
+
+    /// <summary>
+    /// Holds or lets go of one pause reason. Application pause is raised to every live component when
+    /// the first reason is held, and resume only when the last one is let go.
+    /// </summary>
+    public void SetPauseReason(PauseReason reason, bool held)
     {
-        if (IsPaused == paused) return;
-        IsPaused = paused;
-        Log.Info(paused ? "Application paused" : "Application resumed");
-        World.BroadcastPause(paused);
-        PauseChanged?.Invoke(paused);
+        var before = PauseReasons;
+        PauseReasons = held ? before | reason : before & ~reason;
+        if (PauseReasons == before) return;
+        var wasPaused = before != PauseReason.None;
+        if (wasPaused == IsPaused)
+        {
+            Log.Info($"Pause reasons now: {PauseReasons}");
+            return;
+        }
+        Log.Info(IsPaused ? $"Application paused ({PauseReasons})" : $"Application resumed (after {before})");
+        World.BroadcastPause(IsPaused);
+        PauseChanged?.Invoke(IsPaused);
     }
 
     /// <summary>

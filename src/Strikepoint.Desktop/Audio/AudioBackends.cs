@@ -18,7 +18,11 @@ public static class AudioBackends
         ArgumentNullException.ThrowIfNull(log);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(bufferFrames);
 
+        SoundLibraryErrors.Silence();
+        // The window library's own line about a missing device repeats the warning below: keep only ours.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("Audio: no audio device available; running without sound");

@@ -46,7 +46,18 @@ public sealed class RunOptions
           --width W --height H      window size (default 1280x720)
           --fullscreen              start in fullscreen
           --help                    this text
+
+        Scenes outside the build, for trying things by hand (open them with --scene NAME):
+          Arena                     the combat test arena: soldiers, cover and a rifle; add --autoplay
+                                    to watch the built-in bot clear it. Esc frees the mouse cursor.
+          Demo                      a small room that shows the renderer, the UI and the input at work
+          AdsShowcase               every kind of ad the simulated network serves, one button each
+
+        Controls: F1 in the game lists every key (the README's Controls section has the same list).
         """;
+
+    /// <summary>The scenes the help text lists as outside the build; each opens with --scene NAME.</summary>
+    public static readonly string[] SandboxSceneNames = ["Arena", "Demo", "AdsShowcase"];
 
     public static string DefaultDataDir()
     {

@@ -8,6 +8,8 @@ using Strikepoint.Desktop.InputBackend;
 using Strikepoint.Desktop.Rendering;
 using Strikepoint.Desktop.UiDrawing;
 using Strikepoint.Desktop.Window;
+using Strikepoint.Engine;
+using Strikepoint.Engine.Input;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Framework.Services;
 
@@ -25,6 +27,12 @@ public static class WindowHost
 
     public static int Run(RunOptions options)
     {
+        // Without a display the window library crashes inside window creation: say so and stop first.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"strikepoint: {noDisplay}");
+            return ExitCodes.Usage;
+        }
         using var session = GameSession.Create(options);
         var engine = session.Engine;
 
@@ -69,11 +77,14 @@ public static class WindowHost
         long frames = 0;
         var maxDrawCalls = 0;
         var drawAllocations = new DrawAllocationWindows(100);
+        var screenshotFailed = false;
         using (var world = new WorldRenderer())
         using (var ui = new UiRenderer())
         {
-            var input = new RaylibInput();
+            using var input = new RaylibInput();
+            if (!input.HasButtonEvents) engine.Log.Info("Input: no X input extension; mouse buttons are read once a frame");
             var focus = new FocusPause();
+            var controls = new ControlsOverlay(engine.Input.Map);
             var cursor = new CursorControl();
             var overlay = new StatsOverlay();
             var quality = new QualityGovernor();
@@ -89,27 +100,14 @@ public static class WindowHost
                 while (!session.ShouldStop(frames) && !Raylib.WindowShouldClose() && Volatile.Read(ref stopRequested) == 0)
                 {
                     var frameStart = Stopwatch.GetTimestamp();
-                    if (Raylib.IsKeyPressed(KeyboardKey.F11)) engine.Screen.Fullscreen = !engine.Screen.Fullscreen;
-                    if (Raylib.IsKeyPressed(KeyboardKey.F3)) engine.Screen.FrameOverlay = !engine.Screen.FrameOverlay;
-                    if (engine.Screen.Fullscreen != fullscreenShown)
-                    {
-                        Raylib.ToggleBorderlessWindowed();
-                        fullscreenShown = engine.Screen.Fullscreen;
-                    }
-                    overlay.Visible = engine.Screen.FrameOverlay;
-                    var saveShot = Raylib.IsKeyPressed(KeyboardKey.F12);
-
                     var focused = Raylib.IsWindowFocused();
-                    if (focus.Update(focused, Raylib.IsWindowMinimized()) is { } paused)
-                    {
-                        if (paused) input.ReleaseAll(engine.Input);
-                        engine.SetApplicationPaused(paused);
-                    }
+                    var awayBefore = focus.Held != PauseReason.None;
+                    focus.Update(focused, Raylib.IsWindowMinimized());
+                    if (!awayBefore && focus.Held != PauseReason.None) input.ReleaseAll(engine.Input);
+                    focus.ApplyTo(engine);
                     engine.Screen.Width = Raylib.GetScreenWidth();
                     engine.Screen.Height = Raylib.GetScreenHeight();
-                    if (adsNetwork is not null && Raylib.IsMouseButtonPressed(MouseButton.Left))
-                        adsOverlay.HandlePointer(adsNetwork, Raylib.GetMousePosition(), engine.Screen.Width, engine.Screen.Height);
-                    input.Poll(engine.Input);
+                    input.Poll(engine.Input, focused && Raylib.IsCursorOnScreen());
                     session.Script?.BeforeFrame();
 
                     var dt = frames == 0 ? 1f / 60f : Math.Min(MaxFrameSeconds, (float)(lastFrameMs / 1000.0));
@@ -117,6 +115,22 @@ public static class WindowHost
                     engine.Step(dt);
                     stepStats.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
                     frames++;
+
+                    // The window's own keys and the ad's close button read the frame's queued input, so a
+                    // tap that fell between two frames still counts.
+                    var keys = engine.Input;
+                    if (keys.GetButtonDown("Fullscreen")) engine.Screen.Fullscreen = !engine.Screen.Fullscreen;
+                    if (keys.GetButtonDown("FrameOverlay")) engine.Screen.FrameOverlay = !engine.Screen.FrameOverlay;
+                    if (keys.GetButtonDown("Controls")) controls.Toggle();
+                    if (engine.Screen.Fullscreen != fullscreenShown)
+                    {
+                        Raylib.ToggleBorderlessWindowed();
+                        fullscreenShown = engine.Screen.Fullscreen;
+                    }
+                    overlay.Visible = engine.Screen.FrameOverlay;
+                    var saveShot = keys.GetButtonDown("Screenshot");
+                    if (adsNetwork is not null && keys.GetKeyDown(Key.Mouse0))
+                        adsOverlay.HandlePointer(adsNetwork, keys.PointerPosition, engine.Screen.Width, engine.Screen.Height);
                     if (cursor.Apply(engine, focused)) input.SkipNextPointerDelta();
                     var lastFrame = session.ShouldStop(frames);
 
@@ -139,9 +153,10 @@ public static class WindowHost
                         uiStats.Add(p.Ui);
                     }
                     overlay.Draw(lastFrameMs, world.DrawCalls, ui.ItemCount, world.UploadedMeshes, world.Passes, world.Quality);
+                    controls.Draw(engine.Screen.Width, engine.Screen.Height);
                     maxDrawCalls = Math.Max(maxDrawCalls, world.DrawCalls);
                     if (saveShot) SaveShot(engine, ScreenCapture.NextPath(options.DataDir));
-                    if (lastFrame && options.ScreenshotFile is not null) SaveShot(engine, options.ScreenshotFile);
+                    if (lastFrame && options.ScreenshotFile is not null && !SaveShot(engine, options.ScreenshotFile)) screenshotFailed = true;
                     drawStats.Add(Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds);
                     Raylib.EndDrawing();
                     // Steady drawing must not allocate: count what it does once the run has warmed up.
@@ -169,8 +184,10 @@ public static class WindowHost
                 drawAllocations.Note(DrawWarmUpFrames),
                 $"audio {(engine.Audio.Backend.IsReal ? "device" : "silent")}",
             ];
-            RunReport.Write(options.ReportFile, engine, frames, wall.Elapsed.TotalSeconds, stats, notes);
+            exit = RunReport.WriteOrWarn(options.ReportFile, engine, frames, wall.Elapsed.TotalSeconds, stats, notes, exit);
         }
+        // A screenshot that was asked for and not written is a failed run, not a quiet success.
+        if (screenshotFailed && exit == ExitCodes.Ok) exit = ExitCodes.OutputFailed;
         Raylib.CloseWindow();
         return exit;
     }
@@ -188,16 +205,19 @@ public static class WindowHost
         return $"passes in ms: shadow {P(shadow)}; world {P(world)}; effects {P(effects)}; ui {P(ui)}";
     }
 
-    private static void SaveShot(Strikepoint.Engine.Engine engine, string path)
+    private static bool SaveShot(Strikepoint.Engine.Engine engine, string path)
     {
         try
         {
             ScreenCapture.Save(path);
             engine.Log.Info($"Screenshot saved: {path}");
+            return true;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            engine.Log.Error(e.Message);
+            Console.Error.WriteLine($"strikepoint: warning: {e.Message}");
+            engine.Log.Warning(e.Message);
+            return false;
         }
     }
 }

@@ -1,10 +1,13 @@
 using Raylib_cs;
+using Strikepoint.Engine.Input;
 
 namespace Strikepoint.Desktop.Window;
 
 /// <summary>
 /// Captures the cursor for mouse look while the game asks for it, and releases it whenever a panel
-/// with buttons is on screen, the game is paused or the window is away.
+/// with buttons is on screen, the game is paused or the window is away. Esc frees it too (in the
+/// arena, where no panel opens, that is the only way to reach the desktop); a left click in the
+/// window captures it again.
 /// </summary>
 public sealed class CursorControl
 {
@@ -13,10 +16,22 @@ public sealed class CursorControl
 
     public bool Captured => _captured;
 
+    /// <summary>True after Esc freed a captured cursor, until the next left click.</summary>
+    public bool FreedByEscape { get; private set; }
+
+    /// <summary>Whether the cursor should be captured this frame, Esc and clicks included; no window calls.</summary>
+    public bool Wants(Strikepoint.Engine.Engine engine, bool focused)
+    {
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.Escape) && (_captured || engine.Screen.CursorLocked)) FreedByEscape = true;
+        else if (FreedByEscape && focused && input.GetKeyDown(Key.Mouse0)) FreedByEscape = false;
+        return engine.Screen.CursorLocked && !FreedByEscape && !engine.Ui.HasVisibleButtons && !engine.IsPaused && focused;
+    }
+
     /// <summary>Applies the cursor state the game asks for; returns true when capture changed (the pointer jumped).</summary>
     public bool Apply(Strikepoint.Engine.Engine engine, bool focused)
     {
-        var capture = engine.Screen.CursorLocked && !engine.Ui.HasVisibleButtons && !engine.IsPaused && focused;
+        var capture = Wants(engine, focused);
         var changed = capture != _captured;
         if (changed)
         {
@@ -26,7 +41,7 @@ public sealed class CursorControl
             _hidden = capture;
         }
         if (capture) return changed;
-        var hide = !engine.Screen.CursorVisible && !engine.Ui.HasVisibleButtons;
+        var hide = !engine.Screen.CursorVisible && !engine.Ui.HasVisibleButtons && !FreedByEscape;
         if (hide == _hidden) return changed;
         _hidden = hide;
         if (hide) Raylib.HideCursor();

@@ -15,6 +15,65 @@ public sealed class InputMap
     /// <summary>Named axes a gamepad stick drives, with a scale (the look axes turn per frame like mouse motion).</summary>
     public Dictionary<string, (GamepadAxis Axis, float Scale)> GamepadAxes { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>What each named button and axis does, in words a player reads (the controls overlay, the README).</summary>
+    public static readonly IReadOnlyDictionary<string, string> Descriptions = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Vertical"] = "Move forward / back",
+        ["Horizontal"] = "Strafe right / left",
+        ["Mouse"] = "Look",
+        ["Fire1"] = "Fire",
+        ["Fire2"] = "Aim down the sights",
+        ["Zoom"] = "Zoom (scoped guns)",
+        ["Reload"] = "Reload",
+        ["Sprint"] = "Sprint",
+        ["Crouch"] = "Crouch",
+        ["Prone"] = "Go prone",
+        ["Jump"] = "Jump",
+        ["Grenade"] = "Throw a grenade",
+        ["Melee"] = "Melee attack",
+        ["Flashlight"] = "Flashlight",
+        ["FireMode"] = "Switch fire mode",
+        ["Use"] = "Use",
+        ["Holster"] = "Holster the weapon",
+        ["DropWeapon"] = "Drop the weapon",
+        ["ToggleView"] = "First / third person",
+        ["Weapon"] = "Select weapon 1-9",
+        ["Pause"] = "Pause; frees the mouse cursor; in menus, back",
+        ["Controls"] = "Show or hide these controls",
+        ["FrameOverlay"] = "Frame time overlay",
+        ["Fullscreen"] = "Toggle full screen",
+        ["Screenshot"] = "Save a screenshot",
+    };
+
+    /// <summary>
+    /// Every binding of the table as (what it does, keys), in a player's reading order: moving, looking,
+    /// the buttons, then the window's keys. Weapon1..9 are folded into one line.
+    /// </summary>
+    public IReadOnlyList<(string Action, string Keys)> Bindings()
+    {
+        var lines = new List<(string, string)>();
+        foreach (var (name, (positive, negative)) in Axes)
+            lines.Add((Describe(name), $"{Names(positive)} / {Names(negative)}"));
+        lines.Add((Describe("Mouse"), "Mouse"));
+        var weaponsListed = false;
+        foreach (var (name, keys) in Buttons)
+        {
+            if (name.StartsWith("Weapon", StringComparison.Ordinal) && name.Length == 7 && char.IsDigit(name[6]))
+            {
+                if (weaponsListed) continue;
+                weaponsListed = true;
+                lines.Add((Describe("Weapon"), "1-9"));
+                continue;
+            }
+            lines.Add((Describe(name), Names(keys)));
+        }
+        return lines;
+    }
+
+    private static string Describe(string name) => Descriptions.TryGetValue(name, out var text) ? text : name;
+
+    private static string Names(Key[] keys) => string.Join(" or ", keys.Select(KeyNames.Display));
+
     public static InputMap Default()
     {
         var map = new InputMap();
@@ -35,6 +94,11 @@ public sealed class InputMap
         map.Buttons["DropWeapon"] = [Key.Backspace];
         map.Buttons["ToggleView"] = [Key.T];
         map.Buttons["Pause"] = [Key.Escape];
+        // The window's own keys live in the same table, so the controls overlay and the README list them too.
+        map.Buttons["Controls"] = [Key.F1];
+        map.Buttons["FrameOverlay"] = [Key.F3];
+        map.Buttons["Fullscreen"] = [Key.F11];
+        map.Buttons["Screenshot"] = [Key.F12];
         for (var i = 1; i <= 9; i++) map.Buttons[$"Weapon{i}"] = [Key.Alpha0 + i];
         map.Axes["Horizontal"] = ([Key.D, Key.RightArrow], [Key.A, Key.LeftArrow]);
         map.Axes["Vertical"] = ([Key.W, Key.UpArrow], [Key.S, Key.DownArrow]);

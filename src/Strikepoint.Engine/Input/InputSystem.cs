@@ -4,12 +4,20 @@ namespace Strikepoint.Engine.Input;
 
 /// <summary>
 /// Keys, named buttons and axes, and the pointer, as of the current frame. A backend or an
-/// input script sets device state between frames; the engine turns it into per-frame edges.
+/// input script reports key and button changes between frames as events, in order; the engine
+/// turns them into per-frame edges. Each frame takes at most one change per key, so a press and
+/// its release that both arrive between two frames still count: the key is down for one frame
+/// and released on the next, and every press is seen exactly once.
 /// </summary>
 public sealed class InputSystem
 {
     private const int KeyCount = (int)Key.Count;
-    private readonly bool[] _pending = new bool[KeyCount];
+    /// <summary>Events kept between frames; a backend that floods past this loses the oldest surplus, never a frame.</summary>
+    public const int EventCapacity = 256;
+    private readonly (Key Key, bool Down)[] _events = new (Key, bool)[EventCapacity];
+    private readonly bool[] _changedThisFrame = new bool[KeyCount];
+    private int _eventCount;
+    private bool _releaseAll;
     private readonly bool[] _current = new bool[KeyCount];
     private readonly bool[] _previous = new bool[KeyCount];
     private readonly Dictionary<string, bool> _virtualButtons = new(StringComparer.Ordinal);
@@ -30,7 +38,16 @@ public sealed class InputSystem
 
     // ---- fed by a backend or a script, between frames ----
 
-    public void SetKey(Key key, bool down) => _pending[(int)key] = down;
+    /// <summary>A key or mouse button went down or up; queued until the next frame.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if (key is Key.None or >= Key.Count) return;
+        if (_eventCount == EventCapacity) return;
+        _events[_eventCount++] = (key, down);
+    }
+
+    /// <summary>Changes waiting for a frame.</summary>
+    public int PendingEvents => _eventCount;
     public void SetPointerPosition(Vector2 position) => PointerPositionPending = position;
     public void AddPointerDelta(Vector2 delta) => _pendingPointerDelta += delta;
     public void AddScroll(float delta) => _pendingScroll += delta;
@@ -42,7 +59,8 @@ public sealed class InputSystem
     /// <summary>Releases every key and button (focus lost, script end).</summary>
     public void ReleaseAll()
     {
-        Array.Clear(_pending);
+        _eventCount = 0;
+        _releaseAll = true;
         foreach (var k in _virtualButtons.Keys.ToArray()) _virtualButtons[k] = false;
         foreach (var k in _virtualAxes.Keys.ToArray()) _virtualAxes[k] = 0f;
     }
@@ -50,13 +68,40 @@ public sealed class InputSystem
     internal void BeginFrame()
     {
         Array.Copy(_current, _previous, KeyCount);
-        Array.Copy(_pending, _current, KeyCount);
+        if (_releaseAll)
+        {
+            Array.Clear(_current);
+            _releaseAll = false;
+        }
+        ApplyEvents();
         PointerDelta = _pendingPointerDelta;
         _pendingPointerDelta = Vector2.Zero;
         ScrollDelta = _pendingScroll;
         _pendingScroll = 0f;
         if (PointerPositionPending is { } p) PointerPosition = p;
         PointerPositionPending = null;
+    }
+
+    /// <summary>
+    /// Takes queued events in order, one change per key: an event that repeats the key's state is
+    /// dropped, and a second change of a key that already changed waits, with everything after it
+    /// for that key, for the next frame.
+    /// </summary>
+    private void ApplyEvents()
+    {
+        if (_eventCount == 0) return;
+        Array.Clear(_changedThisFrame);
+        var kept = 0;
+        for (var i = 0; i < _eventCount; i++)
+        {
+            var (key, down) = _events[i];
+            var k = (int)key;
+            if (_changedThisFrame[k]) { _events[kept++] = _events[i]; continue; }
+            if (_current[k] == down) continue;
+            _current[k] = down;
+            _changedThisFrame[k] = true;
+        }
+        _eventCount = kept;
     }
 
     internal void EndFrame()

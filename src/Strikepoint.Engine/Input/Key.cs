@@ -32,6 +32,27 @@ public static class KeyNames
         ["RightMouse"] = Key.Mouse1,
     };
 
+    /// <summary>A key's name as a player reads it: "W", "1", "Left Shift", "Left mouse", "Esc".</summary>
+    public static string Display(Key key) => key switch
+    {
+        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.Mouse0 => "Left mouse",
+        Key.Mouse1 => "Right mouse",
+        Key.Mouse2 => "Middle mouse",
+        Key.Escape => "Esc",
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        Key.UpArrow => "Up",
+        Key.DownArrow => "Down",
+        Key.LeftArrow => "Left",
+        Key.RightArrow => "Right",
+        _ => key.ToString(),
+    };
+
     /// <summary>Parses a key name as scripts write it: "W", "Space", "Shift", "Mouse0", "1".</summary>
     public static bool TryParse(string text, out Key key)
     {

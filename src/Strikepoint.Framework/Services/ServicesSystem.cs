@@ -18,16 +18,19 @@ public sealed class ServicesSystem : IEngineSystem, IDisposable
         _engine = engine;
         Services = services;
         engine.Services.Register(services);
-        services.Ads.ApplicationPauseChanged += engine.SetApplicationPaused;
+        services.Ads.ApplicationPauseChanged += OnAdPause;
     }
 
     public PlatformServices Services { get; }
+
+    // A full-screen ad holds its own pause reason: focus coming and going meanwhile cannot end it.
+    private void OnAdPause(bool paused) => _engine.SetPauseReason(PauseReason.Ad, paused);
 
     public void EarlyUpdate() => Services.Update(_engine.Time.UnscaledDeltaTime);
 
     public void Dispose()
     {
-        Services.Ads.ApplicationPauseChanged -= _engine.SetApplicationPaused;
+        Services.Ads.ApplicationPauseChanged -= OnAdPause;
         Services.Dispose();
     }
 }

@@ -90,14 +90,9 @@ public class DemoWindowTests
         // The window is centred after it is created, so its position is only settled once the scene runs; moving
         // relative to the window resolves that position at the moment of the move.
         var window = Tools.Run(display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
-        // A press long enough to span frames, as a hand's is: the game sees the button go down and up. A down and
-        // up that reach the window between two of its frames cancel out, so the hold leaves room for slow frames
-        // on a loaded machine.
-        Tools.Run(display, "xdotool", "mousemove", "--window", window, $"{(int)target.X}", $"{(int)target.Y}");
-        Thread.Sleep(300);
-        Tools.Run(display, "xdotool", "mousedown", "1");
-        Thread.Sleep(500);
-        Tools.Run(display, "xdotool", "mouseup", "1");
+        // A plain click: its press and release reach the window together, between two frames, as a touchpad tap's do.
+        Tools.Run(display, "xdotool", "mousemove", "--sync", "--window", window, $"{(int)target.X}", $"{(int)target.Y}");
+        Tools.Run(display, "xdotool", "click", "1");
         WaitFor(() => ReadShared(log).Contains("Demo button pressed (1)"), "the click to press the button");
 
         game.Interrupt();

@@ -1,0 +1,123 @@
+using System.Text.Json;
+using Strikepoint.Desktop.Cli;
+using Strikepoint.Desktop.Tests.Cli;
+
+namespace Strikepoint.Desktop.Tests.Window;
+
+/// <summary>
+/// The window run with real X input from xdotool on the private virtual display: quick key taps, focus
+/// changes during a full-screen ad, no sound-library noise, and a clear stop without a display.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class WindowInputTests
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(90);
+    private readonly VirtualDisplay _display;
+
+    public WindowInputTests(VirtualDisplay display) => _display = display;
+
+    private string RequireXdotool()
+    {
+        Skip.If(_display.Display is null, _display.SkipReason);
+        Skip.If(Tools.Find("xdotool") is null, "Window input tests skipped: xdotool is not installed.");
+        return _display.Display!;
+    }
+
+    [SkippableFact]
+    public void Every_quick_key_tap_counts_once()
+    {
+        var display = RequireXdotool();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        using var game = new GameProcess(display, "--scene", "Demo", "--data-dir", data, "--frames", "1000000", "--width", "640", "--height", "360");
+        var log = Path.Combine(data, "logs", "engine.log");
+        WaitFor(() => ReadShared(log).Contains("Scene active: Demo"), "the demo scene to start");
+        var window = Tools.Run(display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
+        Tools.Run(display, "xdotool", "windowfocus", "--sync", window);
+
+        // F12 saves a screenshot: ten taps, each press and release sent back to back, with no pause between taps.
+        const int taps = 10;
+        for (var i = 0; i < taps; i++) Tools.Run(display, "xdotool", "key", "F12");
+        WaitFor(() => Count(ReadShared(log), "Screenshot saved") >= taps, $"{taps} screenshots");
+
+        game.Interrupt();
+        Assert.Equal(ExitCodes.Ok, game.WaitForExit(RunLimit));
+        Assert.Equal(taps, Count(ReadShared(log), "Screenshot saved"));
+    }
+
+    [SkippableFact]
+    public void Focus_coming_back_during_a_full_screen_ad_does_not_resume_the_game_under_it()
+    {
+        var display = RequireXdotool();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        // The viewer closes the interstitial after 2 s; the showcase quits 2.5 s after showing it.
+        var ads = dir.Write("ads.json", """{ "interstitial": { "viewer": { "enabled": true, "closeAfterSeconds": 2, "watchToEnd": false } } }""");
+        using var game = new GameProcess(display, "--scene", "AdsShowcase", "--set-string", "AdsShowcase=interstitial", "--ads", ads,
+            "--data-dir", data, "--width", "640", "--height", "360");
+        var log = Path.Combine(data, "logs", "engine.log");
+        WaitFor(() => ReadShared(log).Contains("Application paused (Ad)"), "the interstitial to show");
+        var window = Tools.Run(display, "xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
+        var root = Tools.Run(display, "xwininfo", "-root").Split('\n').First(l => l.Contains("Window id")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+
+        Tools.Run(display, "xdotool", "windowfocus", "--sync", root);
+        WaitFor(() => ReadShared(log).Contains("Pause reasons now: Focus, Ad"), "the focus loss to join the ad's pause");
+        Tools.Run(display, "xdotool", "windowfocus", "--sync", window);
+        WaitFor(() => ReadShared(log).Contains("Pause reasons now: Ad"), "the focus to come back");
+
+        Assert.Equal(ExitCodes.Ok, game.WaitForExit(RunLimit));
+        var lines = ReadShared(log).Split('\n').Where(l => l.Contains("Application ") || l.Contains("Pause reasons")).ToList();
+        var focusBack = lines.FindIndex(l => l.Contains("Pause reasons now: Ad"));
+        Assert.True(focusBack > 0, string.Join("\n", lines));
+        // Between the ad showing and closing, the game never resumed: the only resume is the ad's own end.
+        Assert.DoesNotContain(lines.Take(focusBack), l => l.Contains("Application resumed"));
+        Assert.Contains(lines.Skip(focusBack), l => l.Contains("Application resumed (after Ad)"));
+    }
+
+    [SkippableFact]
+    public void A_window_run_without_a_sound_card_prints_one_audio_warning_and_no_library_noise()
+    {
+        Skip.If(_display.Display is null, _display.SkipReason);
+        using var dir = new TempDir();
+        using var game = new GameProcess(_display.Display!, "--scene", "Demo", "--frames", "3", "--data-dir", dir.File("data"), "--width", "320", "--height", "240");
+        Assert.Equal(ExitCodes.Ok, game.WaitForExit(RunLimit));
+        Assert.DoesNotContain("ALSA lib", game.Output);
+        Assert.DoesNotContain("AUDIO: Failed", game.Output);
+        Assert.True(Count(game.Output, "Audio:") <= 1, game.Output);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(":987")]
+    public void Without_a_display_the_window_run_stops_with_a_message_and_exit_2(string display)
+    {
+        using var dir = new TempDir();
+        using var game = new GameProcess(display, "--scene", "Demo", "--frames", "3", "--data-dir", dir.File("data"));
+        Assert.Equal(ExitCodes.Usage, game.WaitForExit(RunLimit));
+        Assert.Contains("no display: run under a desktop session or with --headless", game.Output);
+    }
+
+    private static int Count(string text, string what)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(what, StringComparison.Ordinal); i >= 0; i = text.IndexOf(what, i + what.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private static void WaitFor(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Timed out waiting for {what}.");
+            Thread.Sleep(20);
+        }
+    }
+}
