@@ -141,8 +141,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         var (right, up) = CameraAxes(view);
         // Billboards face the eye by construction; which way their corners wind does not matter.
         Rlgl.DisableBackfaceCulling();
-        DrawCalls += _billboards.DrawParticles(list.Particles, additive: false, right, up);
+        // Soft particles (smoke, dust) test depth but write none, so their clear corners never hide one another.
         Rlgl.DisableDepthMask();
+        DrawCalls += _billboards.DrawParticles(list.Particles, additive: false, right, up);
         Raylib.BeginBlendMode(BlendMode.Additive);
         DrawCalls += _billboards.DrawParticles(list.Particles, additive: true, right, up);
         DrawCalls += _billboards.DrawLines(list.Lines, additive: true, eye);

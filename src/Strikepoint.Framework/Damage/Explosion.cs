@@ -78,24 +78,62 @@ public static class Explosion
         var physics = source.Engine.Physics;
         if (effects is not null && physics.World.Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, 3f, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore, out var ground))
             effects.ScorchMark(ground.Point, ground.Normal, radius * 0.35f);
+        var scene = source.GameObject.Scene;
+        // The fireball: a bright light and a fast, swelling burst of flame, over in under a second.
         var flash = new GameObject("ExplosionFlash");
         flash.Transform.Position = center + Vector3.UnitY * 0.5f;
         var light = flash.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.7f, 0.3f);
-        light.Intensity = 6f;
-        light.Range = radius * 2f;
-        var ps = flash.AddComponent<ParticleSystem>();
-        ps.StartColor = new Color(1f, 0.6f, 0.2f);
-        ps.EndColor = new Color(0.2f, 0.2f, 0.2f, 0f);
-        ps.StartSpeed = radius * 1.2f;
-        ps.StartSize = 0.6f;
-        ps.ConeAngle = 180f;
-        ps.MaxParticles = 48;
-        ps.Play();
-        flash.AddComponent<FadeAndDestroy>().lifetime = 0.6f;
-        source.GameObject.Scene?.Add(flash);
-        ps.Emit(40);
+        light.Color = new Color(1f, 0.68f, 0.32f);
+        light.Intensity = 2.2f;
+        light.Range = radius * 1.8f;
+        var fire = flash.AddComponent<ParticleSystem>();
+        fire.Additive = true;
+        // Additive flames pile up where they overlap: each is dim on its own, white-hot only in the core.
+        fire.StartColor = new Color(0.85f, 0.55f, 0.18f);
+        fire.EndColor = new Color(0.5f, 0.1f, 0.01f, 0f);
+        fire.StartSpeed = radius * 0.8f;
+        fire.StartSize = 1.5f;
+        fire.EndSizeFactor = 2.4f;
+        fire.StartLifetime = 0.45f;
+        fire.ConeAngle = 180f;
+        fire.MaxParticles = 40;
+        fire.Play();
+        flash.AddComponent<FadeAndDestroy>().lifetime = 0.9f;
+        var sparks = new GameObject("ExplosionSparks", flash);
+        var debris = sparks.AddComponent<ParticleSystem>();
+        debris.Additive = true;
+        debris.StartColor = new Color(1f, 0.75f, 0.35f);
+        debris.EndColor = new Color(1f, 0.35f, 0.05f, 0f);
+        debris.StartSpeed = radius * 2.2f;
+        debris.StartSize = 0.12f;
+        debris.EndSizeFactor = 0.5f;
+        debris.Gravity = 9.8f;
+        debris.StartLifetime = 0.85f;
+        debris.ConeAngle = 180f;
+        debris.MaxParticles = 32;
+        debris.Play();
+        scene?.Add(flash);
+        fire.Emit(22);
+        debris.Emit(26);
+
+        // Smoke rolls up from it and thins out over a few seconds.
+        var smoke = new GameObject("ExplosionSmoke");
+        smoke.Transform.SetPositionAndRotation(center + Vector3.UnitY * 0.3f, MathUtil.LookRotation(Vector3.UnitY));
+        var cloud = smoke.AddComponent<ParticleSystem>();
+        cloud.StartColor = new Color(0.22f, 0.2f, 0.19f, 0.8f);
+        cloud.EndColor = new Color(0.5f, 0.49f, 0.47f, 0f);
+        cloud.StartSpeed = 1.6f;
+        cloud.StartSize = 1.4f;
+        cloud.EndSizeFactor = 3.2f;
+        cloud.Gravity = -1.1f;
+        cloud.StartLifetime = 2.6f;
+        cloud.ConeAngle = 65f;
+        cloud.MaxParticles = 28;
+        cloud.Play();
+        smoke.AddComponent<FadeAndDestroy>().lifetime = 3.4f;
+        scene?.Add(smoke);
+        cloud.Emit(24);
         // A one-shot at the centre rather than a source on the flash: the blast rings on after the flash is gone.
         SoundPlayback.PlayAt(source.Engine, FrameworkSound.Explosion, center);
     }

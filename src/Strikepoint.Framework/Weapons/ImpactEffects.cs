@@ -6,10 +6,10 @@ using Strikepoint.Framework.Sound;
 namespace Strikepoint.Framework.Weapons;
 
 /// <summary>
-/// What a hit leaves behind: a burst of particles by surface (blood on flesh, a splash on water, dust and sparks
-/// elsewhere), bullet marks as pooled decals up to a cap (the oldest is reused), tracers flying along a shot,
-/// and scorch marks of explosions, with a soft sound of the hit where it landed. Everything is made up front and
-/// reused, the sounds of hits and blasts included.
+/// What a hit leaves behind: a burst of particles by surface (blood on flesh, a splash on water, sparks off metal,
+/// splinters off wood, puffs of dust in the colour of stone, sand or snow), bullet holes and scorch marks as pooled
+/// round decals up to a cap (the oldest is reused), tracers flying along a shot, with a soft sound of the hit
+/// where it landed. Everything is made up front and reused, the sounds of hits and blasts included.
 /// </summary>
 public sealed class ImpactEffects : Component
 {
@@ -20,7 +20,43 @@ public sealed class ImpactEffects : Component
     public float tracerLength = 2.5f;
     public float defaultTracerDist = 120f;
 
-    private enum Kind { Blood, Dust, Sparks, Water, Count }
+    private enum Kind { Blood, Dust, Sparks, Water, Splash, Count }
+
+    private static readonly Color BulletHole = new(0.04f, 0.035f, 0.03f, 0.92f);
+    private static readonly Color Scorch = new(0.06f, 0.05f, 0.04f, 0.85f);
+
+    /// <summary>A round decal: opaque in the middle, fading to nothing at the rim (vertex alpha), facing -Z like a quad.</summary>
+    public static readonly Mesh Disc = BuildDisc();
+
+    private static Mesh BuildDisc()
+    {
+        const int segments = 14;
+        var positions = new Vector3[segments * 2 + 1];
+        var colors = new Color[positions.Length];
+        positions[0] = Vector3.Zero;
+        colors[0] = Color.White;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = i * MathF.Tau / segments;
+            var wobble = 1f + 0.12f * MathF.Sin(a * 3f + 1.3f);
+            positions[1 + i] = new Vector3(MathF.Cos(a) * 0.3f * wobble, MathF.Sin(a) * 0.3f * wobble, 0f);
+            colors[1 + i] = Color.White;
+            positions[1 + segments + i] = new Vector3(MathF.Cos(a) * 0.5f * wobble, MathF.Sin(a) * 0.5f * wobble, 0f);
+            colors[1 + segments + i] = new Color(1f, 1f, 1f, 0f);
+        }
+        var normals = new Vector3[positions.Length];
+        Array.Fill(normals, -Vector3.UnitZ);
+        var indices = new List<int>();
+        for (var i = 0; i < segments; i++)
+        {
+            var j = (i + 1) % segments;
+            // Wound so (b-a)x(c-a) points along -Z, the way the face looks.
+            indices.AddRange([0, 1 + j, 1 + i]);
+            indices.AddRange([1 + i, 1 + j, 1 + segments + j]);
+            indices.AddRange([1 + i, 1 + segments + j, 1 + segments + i]);
+        }
+        return Mesh.Custom("Decal disc", positions, normals, colors, indices.ToArray());
+    }
 
     private readonly ParticleSystem[][] _bursts = new ParticleSystem[(int)Kind.Count][];
     private readonly int[] _burstCursor = new int[(int)Kind.Count];
@@ -45,8 +81,8 @@ public sealed class ImpactEffects : Component
         {
             var mark = new GameObject("BulletMark", GameObject);
             var r = mark.AddComponent<MeshRenderer>();
-            r.Mesh = Mesh.Quad;
-            r.Material = Material.Transparent(new Color(0.05f, 0.05f, 0.05f, 0.85f));
+            r.Mesh = Disc;
+            r.Material = Material.Transparent(BulletHole);
             r.Visible = false;
             mark.Transform.LocalScale = new Vector3(0.08f);
             _marks.Add(r);
@@ -75,17 +111,25 @@ public sealed class ImpactEffects : Component
             case Kind.Blood: ps.StartColor = new Color(0.55f, 0f, 0f); ps.EndColor = new Color(0.3f, 0f, 0f, 0f); ps.Gravity = 6f; ps.StartSpeed = 2.5f; ps.StartSize = 0.09f; break;
             case Kind.Dust: ps.StartColor = new Color(0.6f, 0.55f, 0.45f, 0.8f); ps.EndColor = new Color(0.6f, 0.55f, 0.45f, 0f); ps.StartSpeed = 1.2f; ps.StartSize = 0.2f; ps.StartLifetime = 0.8f; break;
             case Kind.Sparks: ps.StartColor = new Color(1f, 0.8f, 0.3f); ps.EndColor = new Color(1f, 0.4f, 0f, 0f); ps.Additive = true; ps.StartSpeed = 6f; ps.StartSize = 0.04f; ps.Gravity = 9f; ps.StartLifetime = 0.3f; break;
-            case Kind.Water: ps.StartColor = new Color(0.8f, 0.9f, 1f, 0.8f); ps.EndColor = new Color(0.8f, 0.9f, 1f, 0f); ps.StartSpeed = 3f; ps.Gravity = 9f; ps.StartSize = 0.12f; ps.ConeAngle = 15f; break;
+            case Kind.Water: ps.StartColor = new Color(0.85f, 0.93f, 1f, 0.85f); ps.EndColor = new Color(0.8f, 0.9f, 1f, 0f); ps.StartSpeed = 3.6f; ps.Gravity = 9f; ps.StartSize = 0.1f; ps.ConeAngle = 12f; ps.StartLifetime = 0.7f; break;
+            case Kind.Splash: ps.StartColor = new Color(0.9f, 0.95f, 1f, 0.7f); ps.EndColor = new Color(0.85f, 0.92f, 1f, 0f); ps.StartSpeed = 1.6f; ps.Gravity = 4f; ps.StartSize = 0.2f; ps.EndSizeFactor = 1.6f; ps.ConeAngle = 80f; ps.StartLifetime = 0.6f; break;
         }
         ps.Play();
         return ps;
     }
 
-    private void Burst(Kind kind, Vector3 point, Vector3 normal, int count)
+    private void Burst(Kind kind, Vector3 point, Vector3 normal, int count) => Place(NextBurst(kind), point, normal, count);
+
+    private ParticleSystem NextBurst(Kind kind)
     {
         var list = _bursts[(int)kind];
         var ps = list[_burstCursor[(int)kind]];
         _burstCursor[(int)kind] = (_burstCursor[(int)kind] + 1) % list.Length;
+        return ps;
+    }
+
+    private static void Place(ParticleSystem ps, Vector3 point, Vector3 normal, int count)
+    {
         ps.Transform.SetPositionAndRotation(point, MathUtil.LookRotation(normal.LengthSquared() > 1e-6f ? normal : Vector3.UnitY));
         ps.Emit(count);
     }
@@ -103,13 +147,31 @@ public sealed class ImpactEffects : Component
         }
         if (tag == Tags.Water)
         {
+            // A column thrown up and a ring of spray around it.
             Burst(Kind.Water, point, Vector3.UnitY, 12);
+            Burst(Kind.Splash, point, Vector3.UnitY, 10);
             SoundPlayback.PlayAt(engine, FrameworkSound.ImpactWater, point, 1f, ImpactPitch());
             return;
         }
         SoundPlayback.PlayAt(engine, FrameworkSound.ImpactHard, point, melee ? 1.4f : 1f, ImpactPitch());
-        Burst(Kind.Dust, point, normal, melee ? 4 : 6);
-        if (!melee && !npcAttack) Burst(Kind.Sparks, point, normal, 5);
+        var (surface, color) = SurfaceOf(hitCollider);
+        var metal = surface is "metal" or "corrugated" or "rust" || (surface is null && color.R + color.G + color.B < 0.6f);
+        // Dust takes the surface's own colour, paler: sand throws sand, brick throws red grit, snow a white puff.
+        var dust = Color.Lerp(color, new Color(0.8f, 0.78f, 0.74f), 0.35f);
+        var dustSystem = NextBurst(Kind.Dust);
+        dustSystem.StartColor = dust with { A = 0.85f };
+        dustSystem.EndColor = dust with { A = 0f };
+        dustSystem.StartSize = surface is "sand" or "snow" or "mud" ? 0.3f : 0.2f;
+        Place(dustSystem, point, normal, melee ? 4 : metal ? 3 : 7);
+        if (!melee && !npcAttack) Burst(Kind.Sparks, point, normal, metal ? 10 : 3);
+    }
+
+    /// <summary>The surface pattern and colour of what a collider's object is drawn with (null and grey when it draws nothing).</summary>
+    private static (string? Surface, Color Color) SurfaceOf(Collider? c)
+    {
+        var r = c?.GetComponent<MeshRenderer>();
+        if (r is null) return (null, new Color(0.55f, 0.52f, 0.48f));
+        return (r.Material.Texture, r.Material.Color);
     }
 
     /// <summary>Each hit a little higher or lower than the last, so a burst does not ring like one note.</summary>
@@ -119,14 +181,14 @@ public sealed class ImpactEffects : Component
     public void BulletMarks(RaycastHit hit, bool melee)
     {
         if (hit.Collider is null || hit.Collider.CompareTag(Tags.Flesh) || hit.Collider.CompareTag(Tags.Water) || hit.Collider.IsTrigger) return;
-        PlaceMark(hit.Point, hit.Normal, 0.01f, melee ? 0.18f : 0.08f);
+        PlaceMark(hit.Point, hit.Normal, 0.01f, melee ? 0.2f : 0.1f, BulletHole);
     }
 
     /// <summary>A scorch mark left by an explosion on the ground below <paramref name="point"/>.</summary>
-    public void ScorchMark(Vector3 point, Vector3 normal, float size) => PlaceMark(point, normal, 0.015f, size);
+    public void ScorchMark(Vector3 point, Vector3 normal, float size) => PlaceMark(point, normal, 0.015f, size, Scorch);
 
     /// <summary>Lays the next mark of the ring on a surface, <paramref name="lift"/> off it; the oldest is reused past the cap.</summary>
-    private void PlaceMark(Vector3 point, Vector3 normal, float lift, float size)
+    private void PlaceMark(Vector3 point, Vector3 normal, float lift, float size, Color color)
     {
         if (_marks.Count == 0) return;
         var mark = _marks[_markCursor];
@@ -134,6 +196,7 @@ public sealed class ImpactEffects : Component
         // The quad faces -Z: turn it so its face looks out of the surface.
         mark.Transform.SetPositionAndRotation(point + normal * lift, MathUtil.LookRotation(-normal));
         mark.Transform.LocalScale = new Vector3(size);
+        mark.Material.Color = color;
         if (!mark.Visible) { mark.Visible = true; ActiveMarks++; }
     }
 

@@ -2,6 +2,11 @@ using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Framework.Ai;
+using Strikepoint.Framework.Collision;
+using Strikepoint.Framework.Damage;
+using Strikepoint.Game.Content;
 
 namespace Strikepoint.Game.Sandbox;
 
@@ -10,12 +15,17 @@ namespace Strikepoint.Game.Sandbox;
 /// default). Each stands still with a fixed camera, so screenshots of it compare run to run.
 /// <list type="bullet">
 /// <item>"shadow": a box on plain ground under a slanting sun; tests check the shadow on its pixels.</item>
+/// <item>"enemies": every enemy kind in a row, "Showcase_Distance" metres away (10 by default), in the episode "Showcase_Episode" (1 to 4).</item>
+/// <item>"dead": a soldier and a zombie, killed as the scene starts: their fall, limp limbs and the dropped rifle.</item>
+/// <item>"explosion": a barrel going off in front of a wall: fireball, light, smoke and the scorch it leaves.</item>
 /// </list>
 /// </summary>
 public static class ShowcaseScene
 {
     public const string Name = "Showcase";
     public const string ViewKey = "Showcase_View";
+    public const string DistanceKey = "Showcase_Distance";
+    public const string EpisodeKey = "Showcase_Episode";
 
     public static readonly SceneBuilder Builder = new(Name, Build);
 
@@ -30,6 +40,15 @@ public static class ShowcaseScene
         var view = scene.Engine.Prefs.GetString(ViewKey);
         switch (view)
         {
+            case "enemies":
+                BuildEnemies(scene, Math.Clamp(scene.Engine.Prefs.GetInt(DistanceKey, 10), 2, 80), Math.Clamp(scene.Engine.Prefs.GetInt(EpisodeKey, 1), 1, 4));
+                break;
+            case "dead":
+                BuildDead(scene);
+                break;
+            case "explosion":
+                BuildExplosion(scene);
+                break;
             default:
                 BuildShadow(scene);
                 break;
@@ -62,5 +81,99 @@ public static class ShowcaseScene
         camera.Transform.Position = ShadowCameraPosition;
         camera.Transform.LookAt(ShadowCameraTarget);
         camera.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    /// <summary>Daylight over a sand yard with a low wall behind, the camera at eye height looking along +Z.</summary>
+    private static void Yard(Scene scene, Vector3 cameraAt, Vector3 lookAt, float fov = 60f)
+    {
+        var settings = scene.Create("RenderSettings").AddComponent<RenderSettings>();
+        settings.SkyTop = Color.FromHex("#5E92C8");
+        settings.SkyHorizon = Color.FromHex("#E6DCC4");
+        settings.Ambient = Color.FromHex("#6A6458");
+        settings.FogColor = Color.FromHex("#E2D6BC");
+        settings.FogStart = 70f;
+        settings.FogEnd = 260f;
+        var sun = scene.Create("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = Color.FromHex("#FFF2D8");
+        light.Intensity = 1.3f;
+        // Over the camera's shoulder: the figures facing it are in the light.
+        sun.Transform.Rotation = MathUtil.Euler(40f, 35f, 0f);
+        Block(scene, "Ground", new Vector3(0f, -0.5f, 20f), new Vector3(80f, 1f, 100f), "sand");
+        Block(scene, "BackWall", new Vector3(0f, 1.5f, 48f), new Vector3(60f, 3f, 0.6f), "plaster");
+        var camera = scene.Create("MainCamera");
+        camera.Transform.Position = cameraAt;
+        camera.Transform.LookAt(lookAt);
+        camera.AddComponent<Camera>().FieldOfView = fov;
+    }
+
+    private static void Block(Scene scene, string name, Vector3 center, Vector3 size, string material)
+    {
+        var go = scene.Create(name);
+        go.Transform.Position = center;
+        go.Transform.LocalScale = size;
+        go.AddComponent<MeshRenderer>().Material = MaterialCatalog.Get(material);
+        go.AddComponent<BoxCollider>();
+        go.AddComponent<StaticGeometry>();
+    }
+
+    private static readonly string[] SoldierKinds = ["rifleman", "sniper", "heavy"];
+    private static readonly string[] ZombieKinds = ["walker", "runner", "brute"];
+
+    private static void BuildEnemies(Scene scene, int distance, int episode)
+    {
+        // Closer rows are seen with a narrower spread, so the six figures fill the frame at any distance.
+        var spacing = MathF.Max(1.1f, distance * 0.16f);
+        Yard(scene, new Vector3(0f, 1.7f, 0f), new Vector3(0f, 1.2f, distance));
+        for (var i = 0; i < 6; i++)
+        {
+            var x = (i - 2.5f) * spacing;
+            var at = new Vector3(x, 0f, distance);
+            var enemy = i < 3
+                ? EnemyBuilder.Soldier($"Soldier_{SoldierKinds[i]}", at, 180f, look: CharacterLook.ForSoldier(SoldierKinds[i], episode, i))
+                : EnemyBuilder.Zombie($"Zombie_{ZombieKinds[i - 3]}", at, 180f, i - 3, look: CharacterLook.ForZombie(ZombieKinds[i - 3], i));
+            if (i == 2) enemy.Transform.LocalScale = new Vector3(1.15f);
+            if (i == 5) enemy.Transform.LocalScale = new Vector3(1.35f);
+            scene.Add(enemy);
+            Still(enemy);
+        }
+    }
+
+    private static void BuildDead(Scene scene)
+    {
+        Yard(scene, new Vector3(0f, 1.9f, 0f), new Vector3(0f, 0.2f, 5f));
+        var soldier = EnemyBuilder.Soldier("DeadSoldier", new Vector3(-1.2f, 0f, 5f), 150f, look: CharacterLook.ForSoldier("rifleman", 1, 0));
+        var zombie = EnemyBuilder.Zombie("DeadZombie", new Vector3(1.4f, 0f, 4.2f), 200f, 0, look: CharacterLook.ForZombie("walker", 1));
+        scene.Add(soldier);
+        scene.Add(zombie);
+        Still(soldier);
+        Still(zombie);
+        scene.Create("Killer").AddComponent<ShowcaseKill>();
+    }
+
+    private static void BuildExplosion(Scene scene)
+    {
+        Yard(scene, new Vector3(0f, 1.7f, 0f), new Vector3(0f, 1.2f, 8f));
+        Block(scene, "Wall", new Vector3(0f, 1.5f, 11f), new Vector3(8f, 3f, 0.5f), "concrete");
+        var barrel = scene.Create("Barrel");
+        barrel.Transform.Position = new Vector3(0f, 0.6f, 8f);
+        barrel.Transform.LocalScale = new Vector3(0.8f, 1.2f, 0.8f);
+        barrel.AddComponent<MeshRenderer>().Material = MaterialCatalog.Get("explosive red");
+        barrel.AddComponent<BoxCollider>();
+        barrel.AddComponent<ExplosiveProp>();
+        scene.Create("Detonator").AddComponent<ShowcaseDetonator>();
+    }
+
+    /// <summary>A figure for looking at: its brain switched off, so it stands where it was put.</summary>
+    private static void Still(GameObject enemy)
+    {
+        if (enemy.GetComponent<SoldierAi>() is { } ai) ai.Enabled = false;
+        if (enemy.GetComponent<NpcBrain>() is { } brain)
+        {
+            brain.Enabled = false;
+            enemy.GetComponent<BodyRig>()!.armsForward = true;
+        }
+        if (enemy.GetComponent<NavAgent>() is { } agent) agent.Enabled = false;
     }
 }
