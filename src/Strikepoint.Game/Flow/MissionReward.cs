@@ -16,8 +16,8 @@ public readonly record struct MissionReward(int Kills, int Headshots, int Coins)
     public int CoinsReward => Saturate((long)Coins * PerCoin);
     public int Total => Saturate((long)KillsReward + HeadshotsReward + CoinsReward + ForCompletion);
 
-    /// <summary>A balance plus an amount, held at the 32-bit limits rather than wrapping.</summary>
-    public static int AddCoins(int balance, int amount) => Saturate((long)balance + amount);
+    /// <summary>A balance plus an amount, held at the 32-bit limits rather than wrapping: the one rule every coin credit uses.</summary>
+    public static int AddCoins(int balance, int amount) => Menu.CoinWallet.SaturatingAdd(balance, amount);
 
     private static int Saturate(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 }

@@ -65,6 +65,7 @@ public static class WeaponFactory
         var go = new GameObject(gun.name);
         var w = go.AddComponent<WeaponBehavior>();
         w.ApplyTuning(gun);
+        go.AddComponent<Menu.WeaponTalents>();
         w.weaponNumber = number;
         w.ObjectPoolComponent = pool;
         var sounds = GunSounds.Of(gun.sound);
@@ -136,6 +137,7 @@ public static class WeaponFactory
         rb.Mass = 0.4f;
         rb.ContinuousCollision = true;
         g.AddComponent<ThrownGrenade>();
+        g.AddComponent<Menu.GrenadeTalents>();
         return g;
     }
 
