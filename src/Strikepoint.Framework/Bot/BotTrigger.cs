@@ -19,9 +19,22 @@ public sealed class BotTrigger
 
     public int ReloadsPressed { get; private set; }
 
+    /// <summary>A gun this slow or slower is tapped, one aimed shot at a time; quicker ones are held down.</summary>
+    public float tapAtOrAbove = 0.12f;
+    /// <summary>Time between taps, so the view settles from one shot's kick before the next.</summary>
+    public float tapInterval = 0.3f;
+
+    private float _lastTap = float.NegativeInfinity;
+
     public void Decide(InputState input, IWeaponBehavior? weapon, bool reloading, bool onTarget, bool enemyInSight, float now)
     {
         var fire = onTarget && !reloading && weapon is { unarmed: false, bulletsLeft: > 0 };
+        // A semi-automatic gun fires once per press: let go, and press again once the aim has settled.
+        if (fire && weapon!.fireRate >= tapAtOrAbove)
+        {
+            fire = !_held && now - _lastTap >= tapInterval;
+            if (fire) _lastTap = now;
+        }
         input.fireHold = fire;
         input.firePress = fire && !_held;
         _held = fire;
