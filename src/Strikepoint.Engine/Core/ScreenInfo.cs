@@ -15,5 +15,5 @@ public sealed class ScreenInfo
     public bool FrameOverlay { get; set; }
 
     /// <summary>Drawing quality the player chose: 0 shadows off, 1 low, 2 high, 3 automatic (the renderer decides).</summary>
-    public int Quality { get; set; } = 3;
+    public int Quality { get; set; } = 2;
 }

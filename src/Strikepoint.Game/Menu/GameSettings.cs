@@ -46,7 +46,8 @@ public static class GameSettings
     public static int EffectsVolumeOf(PrefStore prefs) => Ranged(prefs, EffectsVolume, DefaultEffectsVolume, 0, MaxVolume);
     public static bool FullscreenOf(PrefStore prefs) => prefs.Get(Fullscreen) == 1;
     public static bool FrameOverlayOf(PrefStore prefs) => prefs.Get(FrameOverlay) == 1;
-    public static int QualityOf(PrefStore prefs) => Ranged(prefs, Quality, QualityAutomatic, QualityShadowsOff, QualityAutomatic);
+    /// <summary>Missing reads high, as the renderer takes it.</summary>
+    public static int QualityOf(PrefStore prefs) => Ranged(prefs, Quality, QualityHigh, QualityShadowsOff, QualityAutomatic);
     /// <summary>Music plays unless the player switched it off.</summary>
     public static bool MusicOnOf(PrefStore prefs) => !prefs.Has(Music) || prefs.Get(Music) == 1;
 

@@ -51,10 +51,12 @@ public class MenuSettingsPanelTests
         Assert.False(GameSettings.MusicOnOf(run.Prefs));
         Assert.Equal("ON", run.Object("FullscreenText").GetComponent<Text>()!.Value);
 
+        Assert.Equal("HIGH", run.Object("QualityText").GetComponent<Text>()!.Value);
         run.Click("NextQuality");
-        Assert.Equal(GameSettings.QualityShadowsOff, run.Engine.Screen.Quality);
+        Assert.Equal(GameSettings.QualityAutomatic, run.Engine.Screen.Quality);
         run.Click("NextQuality");
-        Assert.Equal(GameSettings.QualityLow, GameSettings.QualityOf(run.Prefs));
+        Assert.Equal(GameSettings.QualityShadowsOff, GameSettings.QualityOf(run.Prefs));
+        Assert.Equal("SHADOWS OFF", run.Object("QualityText").GetComponent<Text>()!.Value);
         Assert.True(panel.ActiveSelf);
     }
 

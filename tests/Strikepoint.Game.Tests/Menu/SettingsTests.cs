@@ -18,7 +18,7 @@ public class SettingsTests
         Assert.InRange(pixelsPerTurn, 7000f, 8600f);
         Assert.False(GameSettings.InvertLookOf(prefs));
         Assert.True(GameSettings.MusicOnOf(prefs));
-        Assert.Equal(GameSettings.QualityAutomatic, GameSettings.QualityOf(prefs));
+        Assert.Equal(GameSettings.QualityHigh, GameSettings.QualityOf(prefs));
         Assert.False(GameSettings.FullscreenOf(prefs));
         Assert.False(GameSettings.FrameOverlayOf(prefs));
         Assert.InRange(GameSettings.MasterVolumeOf(prefs), 1, 100);
