@@ -40,12 +40,3 @@ public sealed class WeaponTalents : Component
 
     private static int Scaled(int value, float multiplier) => (int)MathF.Round(value * multiplier);
 }
-
-/// <summary>A thrown grenade's blast grows with the power talent; each pooled copy scales its own damage once.</summary>
-public sealed class GrenadeTalents : Component
-{
-    protected override void Awake()
-    {
-        if (GetComponent<ThrownGrenade>() is { } grenade) grenade.damage *= TalentEffects.PowerMultiplier(Prefs);
-    }
-}
