@@ -14,6 +14,8 @@ public sealed class RunOptions
     public List<(string Key, int Value)> SetInts { get; } = new();
     public List<(string Key, string Value)> SetStrings { get; } = new();
     public int? Seed { get; private set; }
+    /// <summary>Headless only: the wall clock starts here and moves with the game's clock.</summary>
+    public DateTimeOffset? Clock { get; private set; }
     public string? ScriptFile { get; private set; }
     public bool Autoplay { get; private set; }
     public string? AdsFile { get; private set; }
@@ -37,6 +39,8 @@ public sealed class RunOptions
           --set-int KEY=N           write an int to the store before the first scene (repeatable)
           --set-string KEY=TEXT     write a string to the store before the first scene (repeatable)
           --seed N                  seed of the random source
+          --clock TIME              headless: the wall clock starts at TIME (ISO 8601 UTC, e.g.
+                                    2027-01-01T00:00:00Z) and moves with the game's clock
           --script FILE             play an input script
           --autoplay                the built-in bot plays
           --ads FILE                ads network settings (JSON)
@@ -96,6 +100,7 @@ public sealed class RunOptions
                 }
                 case "--set-string": o.SetStrings.Add(KeyValue(name, Value())); break;
                 case "--seed": o.Seed = Int(name, Value()); break;
+                case "--clock": o.Clock = Instant(name, Value()); break;
                 case "--script": o.ScriptFile = Value(); break;
                 case "--autoplay": o.Autoplay = true; break;
                 case "--ads": o.AdsFile = Value(); break;
@@ -111,6 +116,8 @@ public sealed class RunOptions
         }
         if ((o.Episode is null) != (o.Level is null))
             throw new UsageException("--episode and --level go together.");
+        if (o.Clock is not null && !o.Headless)
+            throw new UsageException("--clock needs --headless: a window run keeps the real clock.");
         if (o.Headless && o.ScreenshotFile is not null)
             throw new UsageException("--screenshot needs a window; it cannot be used with --headless.");
         InputFile("Script file", o.ScriptFile);
@@ -125,6 +132,11 @@ public sealed class RunOptions
         if (Directory.Exists(path)) throw new UsageException($"{what} '{path}' is a directory.");
         if (!File.Exists(path)) throw new UsageException($"{what} '{path}' does not exist.");
     }
+
+    private static DateTimeOffset Instant(string option, string text) =>
+        DateTimeOffset.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var v)
+            ? v
+            : throw new UsageException($"Option {option} needs a time such as 2027-01-01T00:00:00Z, not '{text}'.");
 
     private static int Int(string option, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)

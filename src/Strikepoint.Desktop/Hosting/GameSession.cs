@@ -55,10 +55,11 @@ public sealed class GameSession : IDisposable
             throw new UsageException(e.Message);
         }
 
+        var clock = options.Clock is { } start ? new RunClock(start) : null;
         PlatformServices services;
         try
         {
-            services = PlatformServices.FromCommandLine(options.AdsFile, options.RemoteConfig, options.DataDir, log);
+            services = PlatformServices.FromCommandLine(options.AdsFile, options.RemoteConfig, options.DataDir, log, clock);
         }
         catch (ServiceSettingsException e)
         {
@@ -77,7 +78,8 @@ public sealed class GameSession : IDisposable
         var engine = new Strikepoint.Engine.Engine(registry, prefs, log, seed);
         engine.AddSystem(new ServicesSystem(engine, services));
         // A window run reaches the desktop; a headless one gets stand-ins that log and touch nothing outside.
-        if (options.Headless) Strikepoint.Game.Platform.GameServices.RegisterStandIns(engine);
+        clock?.Follow(() => engine.Time.UnscaledTime);
+        if (options.Headless) Strikepoint.Game.Platform.GameServices.RegisterStandIns(engine, clock: clock);
         else Platform.DesktopPlatform.Register(engine);
         Strikepoint.Game.Platform.GameServices.RequireAll(engine);
         Strikepoint.Game.Menu.SettingsSystem.Install(engine);

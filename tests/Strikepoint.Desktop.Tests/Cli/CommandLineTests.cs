@@ -16,6 +16,9 @@ public class CommandLineTests
     [InlineData("--episode", "Episode1")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--script", "/no/such/file.script")]
+    [InlineData("--headless", "--clock", "yesterday")]
+    [InlineData("--clock", "2027-01-01T00:00:00Z")]
+    [InlineData("--headless", "--ads", "/tmp")]
     public void Bad_options_are_refused_with_a_message(params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => RunOptions.Parse(args));
