@@ -78,7 +78,19 @@ public sealed class DailyRewardSystem : Component
             SetTimer(ReadyText);
             Slot(GetButtons, RewardNum)?.SetActive(true);
         }
-        else SetTimer(CountdownText(RemainingSeconds()));
+        else ShowCountdown();
+    }
+
+    private int _shownSecond = int.MinValue;
+
+    /// <summary>The countdown text is rebuilt only when the whole second it shows changes.</summary>
+    private void ShowCountdown()
+    {
+        var remaining = RemainingSeconds();
+        var second = (int)remaining;
+        if (second == _shownSecond && RewardTimer?.Value != ReadyText) return;
+        _shownSecond = second;
+        SetTimer(CountdownText(remaining));
     }
 
     /// <summary>Milliseconds since the last claim, truncated.</summary>
