@@ -16,7 +16,7 @@ public sealed partial class WeaponBehavior
     /// <summary>Flesh shows at most this many wounds a shot, however many pellets land.</summary>
     public const int MaxFleshEffects = 3;
 
-    /// <summary>Casts made by the last shot, counted for tests and the benchmark.</summary>
+    /// <summary>Casts the last shot's pellets made (the aim point's own cast left out).</summary>
     public int CastsThisShot { get; private set; }
     /// <summary>Flesh impact effects shown by the last shot.</summary>
     public int FleshEffectsThisShot { get; private set; }
@@ -121,7 +121,7 @@ public sealed partial class WeaponBehavior
             direction = SprayDirection();
             var aimRay = f + direction;
             var aimStart = c + Vector3.Distance(c, q) * f;
-            var aim = Cast(aimStart, aimRay, range, ignore, out var aimHit) ? aimHit.Point : c + 20f * aimRay;
+            var aim = Cast(aimStart, aimRay, range, ignore, out var aimHit, counted: false) ? aimHit.Point : c + 20f * aimRay;
             var look = aim - q;
             lookDirection = look.Length() > 0.00001f ? Vector3.Normalize(look) : Vector3.Zero;
 
@@ -135,9 +135,9 @@ public sealed partial class WeaponBehavior
         }
     }
 
-    private bool Cast(Vector3 from, Vector3 dir, float distance, PhysicsBody? ignore, out RaycastHit hit)
+    private bool Cast(Vector3 from, Vector3 dir, float distance, PhysicsBody? ignore, out RaycastHit hit, bool counted = true)
     {
-        CastsThisShot++;
+        if (counted) CastsThisShot++;
         var len = dir.Length();
         if (len <= 1e-5f) { hit = default; return false; }
         if (Engine.Physics.World.Raycast(from, dir / len, distance, bulletMask, QueryTriggers.Ignore, out var raw, ignore) && raw.Owner is Collider)
@@ -274,7 +274,7 @@ public sealed partial class WeaponBehavior
         var camPos = mainCamTransform?.Position ?? Transform.Position;
         var collider = hit.Collider;
         if (HitRouter.Deliver(collider, damageAmt, directionArg, camPos, myTransform, true, false)) ShooterPlayerComponent?.UpdateHitTime();
-        if (collider.GameObject.Layer == Layers.Default && collider.GetComponent<AiHitBox>() is { IsHead: true } head
+        if (collider.GameObject.Layer == Layers.Default && collider.GetComponent<AiHitBox>() is { damageMultiplyer: 10f } head
             && collider.GetComponent<FruitDrop>() is null && collider.GetComponent<BreakableProp>() is null
             && collider.GetComponent<ExplosiveProp>() is null && collider.GetComponent<LandMine>() is null)
         {
