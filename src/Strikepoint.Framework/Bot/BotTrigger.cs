@@ -30,7 +30,7 @@ public sealed class BotTrigger
     {
         var fire = onTarget && !reloading && weapon is { unarmed: false, bulletsLeft: > 0 };
         // A semi-automatic gun fires once per press: let go, and press again once the aim has settled.
-        if (fire && weapon!.fireRate >= tapAtOrAbove)
+        if (fire && (weapon!.semiAuto || weapon.fireRate >= tapAtOrAbove))
         {
             fire = !_held && now - _lastTap >= tapInterval;
             if (fire) _lastTap = now;

@@ -28,6 +28,8 @@ public interface IWeaponBehavior
 
     // Firing state.
     float fireRate { get; }
+    /// <summary>One shot per pull of the trigger: the trigger must be let go between shots.</summary>
+    bool semiAuto { get; }
     float meleeSwingDelay { get; }
     bool meleeActive { get; }
     bool shooting { get; }

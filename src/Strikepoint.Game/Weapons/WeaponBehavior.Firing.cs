@@ -138,7 +138,7 @@ public sealed partial class WeaponBehavior
         curAutofireAsource = !curAutofireAsource;
     }
 
-    /// <summary>One pellet's direction inside the spread cone, in world space (not normalised).</summary>
+    /// <summary>One pellet's direction inside the spread cone around the view, in world space (not normalised).</summary>
     public Vector3 SprayDirection()
     {
         var player = ShooterPlayerComponent;
@@ -150,7 +150,9 @@ public sealed partial class WeaponBehavior
         shotSpreadAmt = spread * (FPSWalkerComponent is { crouched: true } ? 0.75f : 1f);
         var f = SpreadGrowth();
         var local = new Vector3(f * shotSpreadAmt * (1f - 2f * Random.Value), f * shotSpreadAmt * (1f - 2f * Random.Value), 1f);
-        var basis = CameraRigComponent is { thirdPersonActive: true } && mainCamTransform is not null ? mainCamTransform : Transform;
+        // Shots leave along the view, not along the gun model: the model bobs and sways with every step and turn,
+        // and a shot that followed it would land away from the crosshair.
+        var basis = mainCamTransform ?? Transform;
         return basis.TransformDirection(local);
     }
 
@@ -196,7 +198,7 @@ public sealed partial class WeaponBehavior
         }
         var e = cam.LocalEulerAngles;
         kickRotation = MathUtil.Euler(e.X - up, e.Y - side, e.Z);
-        cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, kickRotation, 0.1f);
+        _kickPending = true;
 
         var d = ClimbMultiplier(w is { prone: true });
         if (!useViewClimb || look is null || look.dzAiming) return;
@@ -210,6 +212,19 @@ public sealed partial class WeaponBehavior
             if (viewClimbUp > 0f) look.recoilY += up * 0.125f * viewClimbUp;
             if (viewClimbSide > 0f || viewClimbRight > 0f) look.recoilX += side * 0.25f * viewClimbSide + viewClimbRight;
         }
+    }
+
+    private bool _kickPending;
+
+    /// <summary>
+    /// Turns the camera a tenth of the way to the kick. It comes after the shot's pellets have left, so they go
+    /// where the crosshair was when the trigger broke, not where the kick throws the view.
+    /// </summary>
+    private void ApplyCameraKick()
+    {
+        if (!_kickPending || mainCamTransform is not { } cam) return;
+        _kickPending = false;
+        cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, kickRotation, 0.1f);
     }
 
     /// <summary>The climb's growth with sustained fire; a growth rate of 0 or less keeps it at its first value.</summary>

@@ -23,6 +23,7 @@ public sealed partial class WeaponBehavior
     bool IWeaponBehavior.unarmed => unarmed;
     bool IWeaponBehavior.verticalWeapon => verticalWeapon;
     float IWeaponBehavior.fireRate => fireRate;
+    bool IWeaponBehavior.semiAuto => semiAuto;
     float IWeaponBehavior.meleeSwingDelay => meleeSwingDelay;
     bool IWeaponBehavior.meleeActive => meleeActive;
     bool IWeaponBehavior.shooting => shooting;

@@ -67,6 +67,7 @@ public sealed partial class WeaponBehavior
         if (tpUseShotgunAnims && tpShotgunAnim is { IsInitialized: true } pump) pump.SetTrigger("Pump");
         if (tpPistolAnim is { IsInitialized: true } pistol) pistol.SetTrigger("Fire");
         Pellets();
+        ApplyCameraKick();
     }
 
     /// <summary>Left or right: swings alternate, a ready backstab always comes from the right, an offhand blow from the left.</summary>

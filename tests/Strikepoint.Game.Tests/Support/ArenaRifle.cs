@@ -35,6 +35,7 @@ public sealed class ArenaRifle : Component, IWeaponBehavior
     public bool unarmed { get; set; }
     public bool verticalWeapon { get; set; }
     public float fireRate { get; set; } = 0.1f;
+    public bool semiAuto { get; set; }
     public float meleeSwingDelay { get; set; }
     public bool meleeActive { get; set; }
     public bool shooting { get; set; }
