@@ -6,8 +6,10 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-packages=(libgl1 libgl1-mesa-dri libegl1 libxrandr2 libxi6 libxcursor1 libxinerama1 libx11-xcb1 fonts-dejavu-core)
-if [ "${1:-}" = "--with-test-tools" ]; then packages+=(xvfb xdotool xauth); fi
+packages=(libgl1 libgl1-mesa-dri libegl1 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 libx11-xcb1 fonts-dejavu-core)
+# The window tests: a virtual X server, real input (xdotool), the root window's id (xwininfo, in x11-utils),
+# and mount/umount for the full-disk tests (util-linux).
+if [ "${1:-}" = "--with-test-tools" ]; then packages+=(xvfb xdotool xauth x11-utils util-linux); fi
 # The SDK's installer needs curl, and the SDK itself the ICU library, only when dotnet is missing.
 if [ -x "$HOME/.dotnet/dotnet" ]; then export PATH="$HOME/.dotnet:$PATH"; fi
 if ! command -v dotnet >/dev/null 2>&1; then packages+=(curl ca-certificates); fi

@@ -6,8 +6,8 @@ namespace Strikepoint.Desktop.Window;
 /// <summary>The F1 overlay: every binding of the engine's one input table, what it does and its keys.</summary>
 public sealed class ControlsOverlay
 {
-    private const int FontSize = 20;
-    private const int LineHeight = 26;
+    private const int FontSize = 18;
+    private const int LineHeight = 23;
     private readonly InputMap _map;
     private (string Action, string Keys)[] _lines = [];
 

@@ -49,6 +49,7 @@ public class WindowInputTests
     public void Focus_coming_back_during_a_full_screen_ad_does_not_resume_the_game_under_it()
     {
         var display = RequireXdotool();
+        Skip.If(Tools.Find("xwininfo") is null, "Focus test skipped: xwininfo (x11-utils) is not installed.");
         using var dir = new TempDir();
         var data = dir.File("data");
         // The viewer closes the interstitial after 2 s; the showcase quits 2.5 s after showing it.
@@ -72,6 +73,43 @@ public class WindowInputTests
         // Between the ad showing and closing, the game never resumed: the only resume is the ad's own end.
         Assert.DoesNotContain(lines.Take(focusBack), l => l.Contains("Application resumed"));
         Assert.Contains(lines.Skip(focusBack), l => l.Contains("Application resumed (after Ad)"));
+    }
+
+    [SkippableFact]
+    public void F1_draws_the_controls_panel_over_the_game()
+    {
+        Skip.If(_display.Display is null, _display.SkipReason);
+        using var dir = new TempDir();
+        double CentreLuma(bool pressF1)
+        {
+            var shot = dir.File($"f1-{pressF1}.png");
+            var script = dir.Write($"f1-{pressF1}.script", pressF1 ? "wait 0.3\nkey F1 tap\nwait 0.3\n" : "wait 0.6\n");
+            using (var game = new GameProcess(_display.Display!, "--scene", "Demo", "--data-dir", dir.File($"data-{pressF1}"), "--script", script,
+                       "--width", "640", "--height", "360", "--screenshot", shot))
+                Assert.Equal(ExitCodes.Ok, game.WaitForExit(RunLimit));
+            var image = Raylib_cs.Raylib.LoadImage(shot);
+            try
+            {
+                double sum = 0;
+                var n = 0;
+                for (var y = 150; y < 210; y += 4)
+                for (var x = 260; x < 380; x += 4, n++)
+                {
+                    var c = Raylib_cs.Raylib.GetImageColor(image, x, y);
+                    sum += 0.299 * c.R + 0.587 * c.G + 0.114 * c.B;
+                }
+                return sum / n;
+            }
+            finally
+            {
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
+        }
+
+        var plain = CentreLuma(false);
+        var withControls = CentreLuma(true);
+        // The panel is black at 80% over the scene, with light text on it.
+        Assert.True(withControls < plain * 0.6, $"centre luma {withControls:0} with F1, {plain:0} without");
     }
 
     [SkippableFact]

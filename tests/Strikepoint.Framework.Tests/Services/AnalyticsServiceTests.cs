@@ -53,4 +53,19 @@ public class AnalyticsServiceTests : IDisposable
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
+
+    [SkippableFact]
+    public void Events_that_cannot_be_written_are_kept_counted_and_reported_once()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full, a device that is always full");
+        var notices = new List<string>();
+        using var analytics = new AnalyticsService("/dev/full") { OnFirstFailure = notices.Add };
+        analytics.LogEvent("first");
+        analytics.LogEvent("second");
+
+        Assert.Equal(["first", "second"], analytics.LoggedEvents);
+        Assert.Equal(2, analytics.FailedWrites);
+        Assert.Single(notices);
+        Assert.Contains("cannot write /dev/full", notices[0]);
+    }
 }
