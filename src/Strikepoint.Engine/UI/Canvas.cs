@@ -5,7 +5,10 @@ namespace Strikepoint.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree, laid out at a reference resolution and scaled to the screen as one
-/// piece: uniform scale, centred, letterboxed. UI space has its origin at the top left, y down.
+/// piece with a uniform scale that fits the reference inside the screen. The canvas then grows
+/// along the screen's longer side instead of leaving bars: on a wide screen it is wider than the
+/// reference, on a tall one taller, so elements anchored to an edge sit on that edge and centred
+/// ones stay centred, at 4:3, 16:10, 16:9 or 21:9 alike. UI space has its origin at the top left, y down.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -13,13 +16,23 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in ascending order; later ones are on top and take the pointer first.</summary>
     public int SortOrder;
 
-    /// <summary>Scale and offset from reference units to screen pixels for a screen of this size.</summary>
-    public (float Scale, Vector2 Offset) ScreenMapping(int screenWidth, int screenHeight)
+    /// <summary>Scale and offset from canvas units to screen pixels for a screen of this size (the canvas covers the screen, so no offset).</summary>
+    public (float Scale, Vector2 Offset) ScreenMapping(int screenWidth, int screenHeight) => (Scale(screenWidth, screenHeight), Vector2.Zero);
+
+    /// <summary>The canvas' size in its units on a screen of this size: the reference, grown along the longer side.</summary>
+    public Vector2 LayoutSize(int screenWidth, int screenHeight)
     {
-        var scale = MathF.Min(screenWidth / ReferenceResolution.X, screenHeight / ReferenceResolution.Y);
-        var offset = new Vector2((screenWidth - ReferenceResolution.X * scale) / 2f, (screenHeight - ReferenceResolution.Y * scale) / 2f);
-        return (scale, offset);
+        var scale = Scale(screenWidth, screenHeight);
+        return new Vector2(screenWidth / scale, screenHeight / scale);
     }
+
+    /// <summary>The canvas' size on the engine's screen now (the reference size when it is not in an engine).</summary>
+    public Vector2 CurrentLayoutSize => GameObject.Engine is { } e && e.Screen.Width > 0 && e.Screen.Height > 0
+        ? LayoutSize(e.Screen.Width, e.Screen.Height)
+        : ReferenceResolution;
+
+    private float Scale(int screenWidth, int screenHeight) =>
+        MathF.Max(1e-4f, MathF.Min(MathF.Max(1, screenWidth) / ReferenceResolution.X, MathF.Max(1, screenHeight) / ReferenceResolution.Y));
 
     // Live canvases are known to the engine, so the draw list need not search the world for them.
     protected override void OnEnable() => GameObject.Engine?.Canvases.Add(this);

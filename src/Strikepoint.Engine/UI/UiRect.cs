@@ -25,12 +25,14 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition;
     public Vector2 SizeDelta = new(100, 100);
 
-    /// <summary>This element's rectangle in its canvas' reference units.</summary>
-    public RectF CanvasRect
+    /// <summary>This element's rectangle in its canvas' units, on the engine's screen as it is now.</summary>
+    public RectF CanvasRect => RectIn(null);
+
+    /// <summary>This element's rectangle in canvas units when the canvas is <paramref name="canvasSize"/> (null: as it is now).</summary>
+    public RectF RectIn(Vector2? canvasSize)
     {
-        get
         {
-            var parent = ParentRect();
+            var parent = ParentRect(canvasSize);
             var min = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
             var max = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
             var size = max - min + SizeDelta;
@@ -45,20 +47,24 @@ public sealed class UiRect : Component
     public RectF ScreenRect(int screenWidth, int screenHeight)
     {
         var canvas = Canvas;
-        var r = CanvasRect;
-        if (canvas is null) return r;
+        if (canvas is null) return CanvasRect;
+        var r = RectIn(canvas.LayoutSize(screenWidth, screenHeight));
         var (scale, offset) = canvas.ScreenMapping(screenWidth, screenHeight);
         return new RectF(offset.X + r.X * scale, offset.Y + r.Y * scale, r.Width * scale, r.Height * scale);
     }
 
-    private RectF ParentRect()
+    private RectF ParentRect(Vector2? canvasSize)
     {
         var parent = Transform.Parent?.GameObject;
         if (parent is null) return new RectF(0, 0, 0, 0);
         var rect = parent.GetComponent<UiRect>();
-        if (rect is not null) return rect.CanvasRect;
+        if (rect is not null) return rect.RectIn(canvasSize);
         var canvas = parent.GetComponent<Canvas>();
-        if (canvas is not null) return new RectF(0, 0, canvas.ReferenceResolution.X, canvas.ReferenceResolution.Y);
+        if (canvas is not null)
+        {
+            var size = canvasSize ?? canvas.CurrentLayoutSize;
+            return new RectF(0, 0, size.X, size.Y);
+        }
         return new RectF(0, 0, 0, 0);
     }
 

@@ -16,17 +16,44 @@ public class PointerAndLayoutTests
     }
 
     [Theory]
-    [InlineData(1920, 1080, 1f, 0f, 0f)]
-    [InlineData(1280, 720, 2f / 3f, 0f, 0f)]
-    [InlineData(1000, 1000, 1000f / 1920f, 0f, 218.75f)]   // tall window: bars above and below
-    [InlineData(2560, 1080, 1f, 320f, 0f)]                  // wide window: bars left and right
-    public void The_canvas_scales_uniformly_and_letterboxes(int w, int h, float scale, float offsetX, float offsetY)
+    [InlineData(1920, 1080, 1f, 1920f, 1080f)]
+    [InlineData(1280, 720, 2f / 3f, 1920f, 1080f)]
+    [InlineData(1024, 768, 1024f / 1920f, 1920f, 1440f)]    // 4:3: the canvas grows taller, no bars
+    [InlineData(1680, 1050, 1680f / 1920f, 1920f, 1200f)]   // 16:10
+    [InlineData(2560, 1080, 1f, 2560f, 1080f)]              // 21:9: the canvas grows wider, no bars
+    public void The_canvas_scales_uniformly_and_grows_along_the_longer_side(int w, int h, float scale, float layoutW, float layoutH)
     {
         var canvas = new GameObject("C").AddComponent<Canvas>();
         var (s, offset) = canvas.ScreenMapping(w, h);
         Assert.Equal(scale, s, 4);
-        Assert.Equal(offsetX, offset.X, 2);
-        Assert.Equal(offsetY, offset.Y, 2);
+        Assert.Equal(Vector2.Zero, offset);
+        var size = canvas.LayoutSize(w, h);
+        Assert.Equal(layoutW, size.X, 1);
+        Assert.Equal(layoutH, size.Y, 1);
+        // The canvas covers the screen exactly.
+        Assert.Equal(w, size.X * s, 1);
+        Assert.Equal(h, size.Y * s, 1);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Elements_anchored_to_an_edge_sit_on_that_edge_and_centred_ones_stay_centred(int w, int h)
+    {
+        var root = new GameObject("Canvas");
+        root.AddComponent<Canvas>();
+        var corner = new GameObject("Corner", root);
+        corner.AddComponent<UiRect>().Place(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(200, 50));
+        var middle = new GameObject("Middle", root);
+        middle.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 100));
+        var c = corner.GetComponent<UiRect>()!.ScreenRect(w, h);
+        var m = middle.GetComponent<UiRect>()!.ScreenRect(w, h);
+        var scale = MathF.Min(w / 1920f, h / 1080f);
+        Assert.Equal(w - 10 * scale, c.Right, 1);
+        Assert.Equal(h - 10 * scale, c.Bottom, 1);
+        Assert.Equal(w / 2f, m.Center.X, 2);
+        Assert.Equal(h / 2f, m.Center.Y, 2);
+        Assert.Equal(400 * scale, m.Width, 2);
     }
 
     [Fact]
