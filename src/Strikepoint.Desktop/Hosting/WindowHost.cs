@@ -1,3 +1,4 @@
+using Strikepoint.Framework.Services.Ads;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -107,6 +108,7 @@ public static class WindowHost
                     focus.ApplyTo(engine);
                     engine.Screen.Width = Raylib.GetScreenWidth();
                     engine.Screen.Height = Raylib.GetScreenHeight();
+                    if (adsNetwork is not null) KeepUiClearOfBanners(engine, adsNetwork);
                     input.Poll(engine.Input, focused && Raylib.IsCursorOnScreen());
                     session.Script?.BeforeFrame();
 
@@ -137,7 +139,7 @@ public static class WindowHost
                     var drawStart = Stopwatch.GetTimestamp();
                     var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
                     engine.Rendering.Collect(drawList);
-                    world.Quality = quality.Update(engine.Prefs.GetInt(QualityGovernor.StoreKey, (int)RenderQuality.High), lastFrameMs);
+                    world.Quality = quality.Update(engine.Prefs.GetInt(QualityGovernor.StoreKey, engine.Screen.Quality), lastFrameMs);
                     world.MeasurePasses = overlay.Visible;
                     Raylib.BeginDrawing();
                     world.Draw(drawList, engine.Screen.Width, engine.Screen.Height);
@@ -193,6 +195,31 @@ public static class WindowHost
     }
 
     private const int DrawWarmUpFrames = 120;
+
+    /// <summary>Top and bottom banners take a band of the screen: the UI lays out below and above them, never under.</summary>
+    private static void KeepUiClearOfBanners(Strikepoint.Engine.Engine engine, AdsNetwork network)
+    {
+        float top = 0f, bottom = 0f;
+        var w = engine.Screen.Width;
+        var h = engine.Screen.Height;
+        var banners = network.VisibleBanners;
+        for (var i = 0; i < banners.Count; i++)
+        {
+            var b = banners[i];
+            var r = AdsOverlayLayout.Banner(b, w, h);
+            switch (b.Position)
+            {
+                case AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight:
+                    top = MathF.Max(top, r.Y + r.Height);
+                    break;
+                case AdPosition.Bottom or AdPosition.BottomLeft or AdPosition.BottomRight:
+                    bottom = MathF.Max(bottom, h - r.Y);
+                    break;
+            }
+        }
+        engine.Screen.SafeTop = top;
+        engine.Screen.SafeBottom = bottom;
+    }
 
     private static string PassNote(FrameStats shadow, FrameStats world, FrameStats effects, FrameStats ui)
     {

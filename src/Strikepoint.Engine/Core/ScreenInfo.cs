@@ -6,6 +6,13 @@ public sealed class ScreenInfo
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool CursorLocked { get; set; }
+
+    /// <summary>
+    /// Pixels at the top and bottom of the screen the UI keeps clear (a banner ad shows there): canvases lay
+    /// themselves out in the band between, so nothing of the UI sits under a banner.
+    /// </summary>
+    public float SafeTop { get; set; }
+    public float SafeBottom { get; set; }
     public bool CursorVisible { get; set; } = true;
 
     /// <summary>The game asks for a full-screen window; the window host follows it (and F11 flips it).</summary>

@@ -16,14 +16,31 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in ascending order; later ones are on top and take the pointer first.</summary>
     public int SortOrder;
 
-    /// <summary>Scale and offset from canvas units to screen pixels for a screen of this size (the canvas covers the screen, so no offset).</summary>
-    public (float Scale, Vector2 Offset) ScreenMapping(int screenWidth, int screenHeight) => (Scale(screenWidth, screenHeight), Vector2.Zero);
+    /// <summary>
+    /// Scale and offset from canvas units to screen pixels for a screen of this size: the canvas covers the
+    /// screen, less the bands kept clear for banners (<see cref="ScreenInfo.SafeTop"/>, <see cref="ScreenInfo.SafeBottom"/>).
+    /// </summary>
+    public (float Scale, Vector2 Offset) ScreenMapping(int screenWidth, int screenHeight)
+    {
+        var (top, bottom) = Insets(screenHeight);
+        return (Scale(screenWidth, screenHeight - (int)(top + bottom)), new Vector2(0f, top));
+    }
 
     /// <summary>The canvas' size in its units on a screen of this size: the reference, grown along the longer side.</summary>
     public Vector2 LayoutSize(int screenWidth, int screenHeight)
     {
-        var scale = Scale(screenWidth, screenHeight);
-        return new Vector2(screenWidth / scale, screenHeight / scale);
+        var (top, bottom) = Insets(screenHeight);
+        var band = screenHeight - (int)(top + bottom);
+        var scale = Scale(screenWidth, band);
+        return new Vector2(screenWidth / scale, band / scale);
+    }
+
+    /// <summary>The clear bands, never more than a third of the screen each, so a wrong inset cannot squash the UI away.</summary>
+    private (float Top, float Bottom) Insets(int screenHeight)
+    {
+        if (GameObject.Engine?.Screen is not { } screen) return (0f, 0f);
+        var limit = screenHeight / 3f;
+        return (Math.Clamp(screen.SafeTop, 0f, limit), Math.Clamp(screen.SafeBottom, 0f, limit));
     }
 
     /// <summary>The canvas' size on the engine's screen now (the reference size when it is not in an engine).</summary>

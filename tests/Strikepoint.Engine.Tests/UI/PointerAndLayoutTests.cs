@@ -56,6 +56,33 @@ public class PointerAndLayoutTests
         Assert.Equal(400 * scale, m.Width, 2);
     }
 
+    [Theory]
+    [InlineData(100f, 0f)]
+    [InlineData(0f, 80f)]
+    [InlineData(90f, 60f)]
+    public void The_ui_lays_out_between_the_bands_kept_clear_for_banners(float top, float bottom)
+    {
+        var engine = TestEngine.WithEmptyScene();
+        engine.Screen.Width = 1280;
+        engine.Screen.Height = 720;
+        engine.Screen.SafeTop = top;
+        engine.Screen.SafeBottom = bottom;
+        var root = engine.Scenes.ActiveScene!.Create("Canvas");
+        root.AddComponent<Canvas>();
+        var backdrop = new GameObject("Backdrop", root);
+        backdrop.AddComponent<UiRect>().Stretch();
+        var title = new GameObject("Title", root);
+        title.AddComponent<UiRect>().Place(new Vector2(0, 0), new Vector2(40, 20), new Vector2(600, 120));
+        var badge = new GameObject("Badge", root);
+        badge.AddComponent<UiRect>().Place(new Vector2(1, 1), new Vector2(-40, -20), new Vector2(300, 90));
+        var b = backdrop.GetComponent<UiRect>()!.ScreenRect(1280, 720);
+        Assert.Equal(top, b.Y, 2);
+        Assert.Equal(720 - bottom, b.Bottom, 2);
+        Assert.Equal(1280, b.Width, 2);
+        Assert.True(title.GetComponent<UiRect>()!.ScreenRect(1280, 720).Y >= top, "the title sits under the top banner");
+        Assert.True(badge.GetComponent<UiRect>()!.ScreenRect(1280, 720).Bottom <= 720 - bottom, "the badge sits under the bottom banner");
+    }
+
     [Fact]
     public void Anchors_pivot_and_size_place_an_element_in_its_parent()
     {
