@@ -20,9 +20,10 @@ public sealed class MouseDragRotate : Component
     public float Yaw;
     public bool Dragging { get; private set; }
 
-    private float _sinceDrag = float.MaxValue;
+    private float _sinceDrag;
 
-    protected override void Start() => Yaw = Transform.LocalEulerAngles.Y;
+    /// <summary>Each time the display opens, the model holds still for a moment before it turns.</summary>
+    protected override void OnEnable() => _sinceDrag = 0f;
 
     protected override void Update()
     {
