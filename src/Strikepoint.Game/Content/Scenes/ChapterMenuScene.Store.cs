@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Strikepoint.Engine.Core;
-using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Ui;
 using Strikepoint.Game.Menu;
@@ -80,46 +78,8 @@ internal sealed partial class ChapterMenuParts
         return UiFactory.ProgressBar(card, name + "Track", name, UiPlace.At(0f, 0f, 480, 22, 40, y + 40), UiTheme.Accent);
     }
 
-    /// <summary>The store's 3D display: camera, light, pedestal and one roster model per store gun on a drag turntable.</summary>
-    public void StoreTurntable(Engine.Scenes.Scene scene)
-    {
-        var root = scene.Create("GunsModelObject");
-        root.Transform.Position = new Vector3(0f, -50f, 0f);
-        var settings = root.AddComponent<RenderSettings>();
-        settings.SkyTop = Color.FromHex("#1B2A1E");
-        settings.SkyHorizon = Color.FromHex("#0A120B");
-        settings.Ambient = new Color(0.42f, 0.44f, 0.5f);
-        settings.Fog = false;
-
-        var eye = new GameObject("StoreCamera", root);
-        eye.Transform.LocalPosition = new Vector3(0f, 0.35f, -2.3f);
-        eye.Transform.LocalRotation = MathUtil.Euler(6f, 0f, 0f);
-        eye.AddComponent<Camera>().FieldOfView = 40f;
-        var key = new GameObject("KeyLight", root);
-        key.Transform.LocalRotation = MathUtil.Euler(35f, -30f, 0f);
-        var light = key.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.2f;
-
-        var pedestal = new GameObject("Pedestal", root);
-        pedestal.Transform.LocalPosition = new Vector3(-0.45f, -0.32f, 0.4f);
-        pedestal.Transform.LocalScale = new Vector3(1.1f, 0.05f, 1.1f);
-        var pedestalRenderer = pedestal.AddComponent<MeshRenderer>();
-        pedestalRenderer.Mesh = Mesh.Cylinder;
-        pedestalRenderer.Material = Material.Lit(Color.FromHex("#2E4A32"));
-
-        var turntable = new GameObject("Turntable", root);
-        turntable.Transform.LocalPosition = new Vector3(-0.45f, 0.12f, 0.4f);
-        turntable.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1.3f);
-        turntable.AddComponent<MouseDragRotate>().Yaw = 90f;
-        for (var i = 0; i < ShopCatalog.StoreGunCount; i++)
-        {
-            var holder = new GameObject("StoreGunModel" + i.ToString(CultureInfo.InvariantCulture), turntable);
-            ShopGunModels.Build(holder, i);
-            holder.SetActive(false);
-            _menu.Guns.Add(holder);
-        }
-        root.SetActive(false);
-        _menu.GunsModelObject = root;
-    }
+    /// <summary>The store's 3D display, shown only while the store is open.</summary>
+    public void StoreTurntable(Engine.Scenes.Scene scene) =>
+        _menu.GunsModelObject = Turntable.Build(scene, "GunsModelObject", "StoreGunModel", ShopCatalog.StoreGunCount, Color.FromHex("#1B2A1E"),
+            Color.FromHex("#2E4A32"), 1.3f, _menu.Guns);
 }

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Strikepoint.Engine.Core;
-using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Ui;
 using Strikepoint.Game.Menu;
@@ -105,51 +103,8 @@ internal sealed partial class MenuSceneParts
         return UiFactory.ProgressBar(card, fillName + "Track", fillName, UiPlace.At(0f, 0f, 480, 22, 40, y + 40), UiTheme.Accent).GameObject;
     }
 
-    /// <summary>
-    /// The 3D display behind the shop: a camera, lights, a pedestal and one model per gun on a turntable the
-    /// player drags to turn. Shown only while the shop is open.
-    /// </summary>
-    public void ShopTurntable(Engine.Scenes.Scene scene)
-    {
-        var root = scene.Create("GunObject");
-        root.Transform.Position = new Vector3(0f, -50f, 0f);
-        var settings = root.AddComponent<RenderSettings>();
-        settings.SkyTop = UiTheme.BackgroundTop;
-        settings.SkyHorizon = Color.FromHex("#0B1322");
-        settings.Ambient = new Color(0.42f, 0.44f, 0.5f);
-        settings.Fog = false;
-
-        var eye = new GameObject("ShopCamera", root);
-        eye.Transform.LocalPosition = new Vector3(0f, 0.35f, -2.3f);
-        eye.Transform.LocalRotation = MathUtil.Euler(6f, 0f, 0f);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 40f;
-
-        var key = new GameObject("KeyLight", root);
-        key.Transform.LocalRotation = MathUtil.Euler(35f, -30f, 0f);
-        var light = key.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Intensity = 1.2f;
-
-        var pedestal = new GameObject("Pedestal", root);
-        pedestal.Transform.LocalPosition = new Vector3(-0.45f, -0.32f, 0.4f);
-        pedestal.Transform.LocalScale = new Vector3(1.1f, 0.05f, 1.1f);
-        pedestal.AddComponent<MeshRenderer>().Mesh = Mesh.Cylinder;
-        pedestal.GetComponent<MeshRenderer>()!.Material = Material.Lit(Color.FromHex("#26354C"));
-
-        var turntable = new GameObject("Turntable", root);
-        // Left of centre, in the space between the header, the selectors and the gun card.
-        turntable.Transform.LocalPosition = new Vector3(-0.45f, 0.12f, 0.4f);
-        turntable.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
-        turntable.AddComponent<MouseDragRotate>().Yaw = 90f;
-        for (var g = 0; g < ShopCatalog.ShopGunCount; g++)
-        {
-            var holder = new GameObject("GunModel" + g.ToString(CultureInfo.InvariantCulture), turntable);
-            ShopGunModels.Build(holder, g);
-            holder.SetActive(false);
-            _menu.Guns.Add(holder);
-        }
-        root.SetActive(false);
-        _menu.GunObject = root;
-    }
+    /// <summary>The 3D display behind the shop, shown only while the shop is open.</summary>
+    public void ShopTurntable(Engine.Scenes.Scene scene) =>
+        _menu.GunObject = Turntable.Build(scene, "GunObject", "GunModel", ShopCatalog.ShopGunCount, UiTheme.BackgroundTop,
+            Color.FromHex("#26354C"), 1.6f, _menu.Guns);
 }
