@@ -4,6 +4,8 @@ namespace Strikepoint.Engine;
 /// Why the application is paused. Each reason is held and let go by its own writer, and the game
 /// runs only while none is held, so a focus change during a full-screen ad cannot resume the game
 /// under the ad, and an ad that closes while the window is away does not resume it in the background.
+/// The game's pause panel is a fourth, separate writer: it stops game time through the time scale
+/// (its buttons must keep working), which none of these reasons touches.
 /// </summary>
 [Flags]
 public enum PauseReason
@@ -15,8 +17,6 @@ public enum PauseReason
     Minimised = 2,
     /// <summary>A full-screen ad is on screen.</summary>
     Ad = 4,
-    /// <summary>The game's own pause panel is open.</summary>
-    PausePanel = 8,
     /// <summary>A caller that pauses and resumes the application directly (tools and tests).</summary>
-    Requested = 16,
+    Requested = 8,
 }

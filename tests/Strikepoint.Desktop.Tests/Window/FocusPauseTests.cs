@@ -30,7 +30,7 @@ public class FocusPauseTests
     [InlineData("ad+ focus- focus+ ad-", "PPPR")]   // regaining focus under the ad does not resume the game
     [InlineData("ad+ focus- ad- focus+", "PPPR")]   // the ad closing while away does not resume it in the background
     [InlineData("focus- focus+", "PR")]
-    [InlineData("panel+ ad+ ad- panel-", "PPPR")]
+    [InlineData("min+ ad+ ad- min-", "PPPR")]
     public void The_game_runs_only_when_no_reason_holds(string events, string pausedAfterEach)
     {
         using var engine = new Engine.Engine(new Engine.Scenes.SceneRegistry(), Engine.Prefs.PrefStore.InMemory());
@@ -45,7 +45,7 @@ public class FocusPauseTests
             switch (e[..^1])
             {
                 case "ad": engine.SetPauseReason(PauseReason.Ad, on); break;
-                case "panel": engine.SetPauseReason(PauseReason.PausePanel, on); break;
+                case "min": engine.SetPauseReason(PauseReason.Minimised, on); break;
                 case "focus":
                     focus.Update(on, false);
                     focus.ApplyTo(engine);

@@ -48,31 +48,83 @@ public class WindowInputTests
     [SkippableFact]
     public void Focus_coming_back_during_a_full_screen_ad_does_not_resume_the_game_under_it()
     {
-        var display = RequireXdotool();
-        Skip.If(Tools.Find("xwininfo") is null, "Focus test skipped: xwininfo (x11-utils) is not installed.");
-        using var dir = new TempDir();
-        var data = dir.File("data");
-        // The viewer closes the interstitial after 2 s; the showcase quits 2.5 s after showing it.
-        var ads = dir.Write("ads.json", """{ "interstitial": { "viewer": { "enabled": true, "closeAfterSeconds": 2, "watchToEnd": false } } }""");
-        using var game = new GameProcess(display, "--scene", "AdsShowcase", "--set-string", "AdsShowcase=interstitial", "--ads", ads,
-            "--data-dir", data, "--width", "640", "--height", "360");
-        var log = Path.Combine(data, "logs", "engine.log");
-        WaitFor(() => ReadShared(log).Contains("Application paused (Ad)"), "the interstitial to show");
-        var window = Tools.Run(display, "xdotool", "search", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
-        var root = Tools.Run(display, "xwininfo", "-root").Split('\n').First(l => l.Contains("Window id")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        using var run = new AdRun(this, closeAfterSeconds: 2);
+        run.FocusRoot();
+        run.WaitForLog("Pause reasons now: Focus, Ad", "the focus loss to join the ad's pause");
+        run.FocusGame();
+        run.WaitForLog("Pause reasons now: Ad", "the focus to come back");
 
-        Tools.Run(display, "xdotool", "windowfocus", "--sync", root);
-        WaitFor(() => ReadShared(log).Contains("Pause reasons now: Focus, Ad"), "the focus loss to join the ad's pause");
-        Tools.Run(display, "xdotool", "windowfocus", "--sync", window);
-        WaitFor(() => ReadShared(log).Contains("Pause reasons now: Ad"), "the focus to come back");
-
-        Assert.Equal(ExitCodes.Ok, game.WaitForExit(RunLimit));
-        var lines = ReadShared(log).Split('\n').Where(l => l.Contains("Application ") || l.Contains("Pause reasons")).ToList();
+        var lines = run.Finish();
         var focusBack = lines.FindIndex(l => l.Contains("Pause reasons now: Ad"));
-        Assert.True(focusBack > 0, string.Join("\n", lines));
         // Between the ad showing and closing, the game never resumed: the only resume is the ad's own end.
         Assert.DoesNotContain(lines.Take(focusBack), l => l.Contains("Application resumed"));
         Assert.Contains(lines.Skip(focusBack), l => l.Contains("Application resumed (after Ad)"));
+    }
+
+    [SkippableFact]
+    public void An_ad_that_closes_while_the_window_is_away_leaves_the_game_paused_until_the_return()
+    {
+        using var run = new AdRun(this, closeAfterSeconds: 0.8);
+        run.FocusRoot();
+        run.WaitForLog("Pause reasons now: Focus, Ad", "the focus loss to join the ad's pause");
+        run.WaitForLog("Pause reasons now: Focus\n", "the ad to close while the window is away");
+        Assert.DoesNotContain("Application resumed", run.Log);
+        run.FocusGame();
+
+        var lines = run.Finish();
+        // The only resume is the return of the focus, after the ad had gone.
+        Assert.DoesNotContain(lines, l => l.Contains("Application resumed (after Ad)"));
+        var adGone = lines.FindIndex(l => l == "INFO Pause reasons now: Focus");
+        var resumed = lines.FindIndex(l => l.Contains("Application resumed"));
+        Assert.True(resumed < 0 || resumed > adGone, string.Join("\n", lines));
+        if (resumed >= 0) Assert.Equal("INFO Application resumed (after Focus)", lines[resumed]);
+    }
+
+    /// <summary>The ads showcase putting an interstitial over the menu in a window, which quits 2.5 s after showing it.</summary>
+    private sealed class AdRun : IDisposable
+    {
+        private readonly TempDir _dir = new();
+        private readonly GameProcess _game;
+        private readonly string _display;
+        private readonly string _log;
+        private readonly string _window;
+        private readonly string _root;
+
+        public AdRun(WindowInputTests tests, double closeAfterSeconds)
+        {
+            _display = tests.RequireXdotool();
+            Skip.If(Tools.Find("xwininfo") is null, "Focus test skipped: xwininfo (x11-utils) is not installed.");
+            var data = _dir.File("data");
+            var ads = _dir.Write("ads.json",
+                $$"""{ "interstitial": { "viewer": { "enabled": true, "closeAfterSeconds": {{closeAfterSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "watchToEnd": false } } }""");
+            _game = new GameProcess(_display, "--scene", "AdsShowcase", "--set-string", "AdsShowcase=interstitial", "--ads", ads,
+                "--data-dir", data, "--width", "640", "--height", "360");
+            _log = Path.Combine(data, "logs", "engine.log");
+            WaitForLog("Application paused (Ad)", "the interstitial to show");
+            _window = Tools.Run(_display, "xdotool", "search", "--onlyvisible", "--pid", _game.Id.ToString()).Split('\n')[0].Trim();
+            _root = Tools.Run(_display, "xwininfo", "-root").Split('\n').First(l => l.Contains("Window id")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        }
+
+        public string Log => ReadShared(_log);
+
+        public void FocusRoot() => Tools.Run(_display, "xdotool", "windowfocus", "--sync", _root);
+
+        public void FocusGame() => Tools.Run(_display, "xdotool", "windowfocus", "--sync", _window);
+
+        public void WaitForLog(string text, string what) => WaitFor(() => (ReadShared(_log) + "\n").Contains(text), what);
+
+        /// <summary>Waits for the showcase to quit; the pause and resume lines of its log.</summary>
+        public List<string> Finish()
+        {
+            Assert.Equal(ExitCodes.Ok, _game.WaitForExit(RunLimit));
+            return ReadShared(_log).Split('\n').Where(l => l.Contains("Application ") || l.Contains("Pause reasons")).ToList();
+        }
+
+        public void Dispose()
+        {
+            _game.Dispose();
+            _dir.Dispose();
+        }
     }
 
     [SkippableFact]
