@@ -6,8 +6,6 @@ namespace Strikepoint.Game.Menu;
 /// </summary>
 public static class CoinWallet
 {
-    public static int Balance(Strikepoint.Engine.Prefs.PrefStore prefs) => prefs.Get(PrefKeys.Coins);
-
     /// <summary>Adds <paramref name="amount"/> (0 or more) and returns the new balance, never past <see cref="int.MaxValue"/>.</summary>
     public static int Credit(Strikepoint.Engine.Prefs.PrefStore prefs, int amount)
     {

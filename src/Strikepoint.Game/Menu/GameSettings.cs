@@ -77,10 +77,6 @@ public static class GameSettings
     public static float LookSensitivity(Strikepoint.Engine.Engine engine) =>
         LookSettings.LookSensitivity(SensitivityOf(engine.Prefs), engine.Input.PointerAxisScale);
 
-    /// <summary>Stores a look multiplier (a pause slider's value) as a turn per pixel.</summary>
-    public static void SetLookSensitivity(Strikepoint.Engine.Engine engine, float lookSensitivity) =>
-        engine.Prefs.Set(Sensitivity, LookSettings.MilliDegreesFor(lookSensitivity, engine.Input.PointerAxisScale));
-
     // ---- effects ----
 
     /// <summary>Hands every setting to where it acts: live looks, the mixer and the window switches.</summary>

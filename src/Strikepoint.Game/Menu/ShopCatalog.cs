@@ -31,12 +31,4 @@ public static class ShopCatalog
         }
         return guns;
     }
-
-    /// <summary>The shop index of the gun named <paramref name="name"/>, or -1.</summary>
-    public static int IndexOf(string name)
-    {
-        for (var i = 0; i < Guns.Count; i++)
-            if (string.Equals(Guns[i].Name, name, StringComparison.Ordinal)) return i;
-        return -1;
-    }
 }
