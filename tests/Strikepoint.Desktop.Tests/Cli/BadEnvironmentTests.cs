@@ -118,6 +118,24 @@ public sealed class BadEnvironmentTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_log_file_on_a_full_device_is_reported_once_and_the_run_goes_on()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full, a device that is always full");
+        Directory.CreateDirectory(Path.Combine(Data, "logs"));
+        File.CreateSymbolicLink(Path.Combine(Data, "logs", "engine.log"), "/dev/full");
+        var report = _dir.File("report.json");
+        var script = _dir.Write("press.script", "wait 0.25\nclick CountPress\nexpect-int DemoPresses 1\n");
+        using var game = new Strikepoint.Desktop.Tests.Window.GameProcess("", "--headless", "--scene", "Demo", "--data-dir", Data,
+            "--script", script, "--report", report);
+
+        Assert.Equal(ExitCodes.Ok, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Single(game.Output.Split('\n'), l => l.Contains("cannot write the log file"));
+        using var doc = JsonDocument.Parse(File.ReadAllText(report));
+        Assert.True(doc.RootElement.GetProperty("log").GetProperty("unwritten").GetInt32() >= 2);
+        Assert.Equal(1, doc.RootElement.GetProperty("prefs").GetProperty("DemoPresses").GetInt32());
+    }
+
+    [SkippableFact]
     public void A_read_only_data_dir_is_refused_with_its_cause()
     {
         using var disk = Strikepoint.Testing.SmallTmpfs.TryMount(out var whyNot);
