@@ -27,6 +27,12 @@ public sealed class TargetAssist : Component
     public float mouseMargin = 0.6f;
     public float gamepadMargin = 1.5f;
 
+    /// <summary>
+    /// Turns faster than this (degrees a second) lose the help bit by bit, none left at twice it: a flick from one
+    /// enemy to another is the player's choice and is neither held back nor pulled aside; fine aim on one is helped.
+    /// </summary>
+    public float flickDegreesPerSecond = 90f;
+
     /// <summary>Half the width of a body as the crosshair sees it, in metres; the widest help is capped in degrees.</summary>
     public float bodyHalfWidth = 0.3f;
     public float widestDegrees = 6f;
@@ -62,7 +68,7 @@ public sealed class TargetAssist : Component
             _nextRoster = now + rosterInterval;
         }
 
-        var gamepad = Input.PointerDelta == Vector2.Zero;
+        var gamepad = IsStickTurning();
         var margin = gamepad ? gamepadMargin : mouseMargin;
         var eye = camera.Position;
         var view = new Vector2(look.ViewYaw, look.ViewPitch);
@@ -90,12 +96,25 @@ public sealed class TargetAssist : Component
         if (best < 0) return turn;
 
         Target = _roster.Root(best);
-        var slowdown = (gamepad ? gamepadSlowdown : mouseSlowdown) * bestCloseness;
+        var speed = Time.DeltaTime > 0f ? turn.Length() / Time.DeltaTime : 0f;
+        var flick = flickDegreesPerSecond > 0f ? MathUtil.Clamp01(2f - speed / flickDegreesPerSecond) : 1f;
+        var slowdown = (gamepad ? gamepadSlowdown : mouseSlowdown) * bestCloseness * flick;
         var shaped = turn * (1f - slowdown);
         // Ease toward the middle by a share of the hand's turn, never past it.
         var left = bestError - shaped;
-        var ease = MathF.Min((gamepad ? gamepadPull : mousePull) * turn.Length(), left.Length());
+        var ease = MathF.Min((gamepad ? gamepadPull : mousePull) * flick * turn.Length(), left.Length());
         if (left.LengthSquared() > 1e-8f) shaped += Vector2.Normalize(left) * ease;
         return shaped;
+    }
+
+    /// <summary>
+    /// True while a stick, not the mouse, turns the look: the look axes carry more than the pointer's share. Anything
+    /// else that turns the view (the built-in bot) aims the way a hand on a mouse would and gets the mouse's help.
+    /// </summary>
+    private bool IsStickTurning()
+    {
+        var input = Input;
+        if (input.PointerDelta != Vector2.Zero) return false;
+        return input.GetAxis("Mouse X") != 0f || input.GetAxis("Mouse Y") != 0f;
     }
 }

@@ -138,6 +138,30 @@ public class TargetAssistTests
     }
 
     [Fact]
+    public void A_flick_across_a_body_keeps_its_speed()
+    {
+        var range = new Range(wall: false, deadEnemy: false);
+        var onBody = new List<float>();
+        // Forty pixels a frame: 1.84 degrees, 110 degrees a second, then 80 pixels, twice that.
+        foreach (var pixels in new[] { 40f, 80f })
+        {
+            range.Look.inputX = range.Look.ViewYaw + range.ErrorToChest() - 12f;
+            onBody.Clear();
+            for (var i = 0; i < 14; i++)
+            {
+                var on = MathF.Abs(range.ErrorToChest()) < 1.5f;
+                var before = range.Look.inputX;
+                range.Engine.Input.AddPointerDelta(new Vector2(pixels, 0f));
+                range.Engine.Step(FrameworkTestEngine.Frame);
+                if (on) onBody.Add((range.Look.inputX - before) / (pixels * 0.046f));
+            }
+            Assert.NotEmpty(onBody);
+            if (pixels == 80f) Assert.All(onBody, share => Assert.True(share >= 0.999f, $"a flick was held back to {share} of its turn"));
+            else Assert.True(onBody.Min() < 0.999f && onBody.Min() > 0.7f, $"a quick turn is held back a little, not as much as fine aim: {onBody.Min()}");
+        }
+    }
+
+    [Fact]
     public void A_gamepad_gets_more_help_than_a_mouse()
     {
         float OnBodyTurn(Hand hand)

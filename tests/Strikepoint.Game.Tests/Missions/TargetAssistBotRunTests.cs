@@ -7,8 +7,8 @@ using Xunit.Abstractions;
 namespace Strikepoint.Game.Tests.Missions;
 
 /// <summary>
-/// The built-in bot plays the same level with the pause panel's target assist on and off. The bot turns the view
-/// through the look's input, as a stick would, so it gets the gamepad's help.
+/// The built-in bot plays the same level with the pause panel's target assist on and off. The bot aims as a hand
+/// on a mouse would and gets the mouse's help.
 /// </summary>
 public class TargetAssistBotRunTests(ITestOutputHelper output)
 {
@@ -20,8 +20,6 @@ public class TargetAssistBotRunTests(ITestOutputHelper output)
         {
             prefs.Set(PrefKeys.SelectedEpisode, "Episode1");
             prefs.Set(PrefKeys.SelectedLevel, 0);
-            // The rifle: the bot holds its trigger down, which an automatic fires on.
-            prefs.Set(PrefKeys.SelectedGun, 3);
         });
         Framework.Bot.Autoplay.Set(run.Engine, true);
         run.Engine.Scenes.LoadSceneNow(SceneNames.GamePlayEpisode(1));
