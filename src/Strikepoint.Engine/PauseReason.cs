@@ -15,8 +15,8 @@ public enum PauseReason
     Focus = 1,
     /// <summary>The window is minimised.</summary>
     Minimised = 2,
-    /// <summary>A full-screen ad is on screen.</summary>
-    Ad = 4,
+    /// <summary>Something of the platform's covers the whole game (a full-screen ad).</summary>
+    Covered = 4,
     /// <summary>A caller that pauses and resumes the application directly (tools and tests).</summary>
     Requested = 8,
 }

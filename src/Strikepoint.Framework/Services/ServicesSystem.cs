@@ -24,7 +24,7 @@ public sealed class ServicesSystem : IEngineSystem, IDisposable
     public PlatformServices Services { get; }
 
     // A full-screen ad holds its own pause reason: focus coming and going meanwhile cannot end it.
-    private void OnAdPause(bool paused) => _engine.SetPauseReason(PauseReason.Ad, paused);
+    private void OnAdPause(bool paused) => _engine.SetPauseReason(PauseReason.Covered, paused);
 
     public void EarlyUpdate() => Services.Update(_engine.Time.UnscaledDeltaTime);
 

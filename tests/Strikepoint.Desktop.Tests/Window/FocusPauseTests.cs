@@ -44,7 +44,7 @@ public class FocusPauseTests
             var on = e.EndsWith('+');
             switch (e[..^1])
             {
-                case "ad": engine.SetPauseReason(PauseReason.Ad, on); break;
+                case "ad": engine.SetPauseReason(PauseReason.Covered, on); break;
                 case "min": engine.SetPauseReason(PauseReason.Minimised, on); break;
                 case "focus":
                     focus.Update(on, false);
