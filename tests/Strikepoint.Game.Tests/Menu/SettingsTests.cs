@@ -97,6 +97,22 @@ public class SettingsTests
         Assert.Equal(0.1f, run.Engine.Audio.Mixer.MasterVolume, 3);
     }
 
+    [Theory]
+    [InlineData(200, 0)]
+    [InlineData(46, 1)]
+    public void A_level_turns_by_the_stored_turn_per_pixel(int milli, int invert)
+    {
+        using var run = GameRun.AtScene(SceneNames.GamePlayEpisode(1), p =>
+        {
+            p.Set(GameSettings.Sensitivity, milli);
+            p.Set(GameSettings.InvertLook, invert);
+        });
+        run.Frames(2);
+        var look = run.Engine.World.FindObjectOfType<Strikepoint.Framework.Player.LookController>()!;
+        Assert.Equal(milli / 1000f, look.sensitivity * run.Engine.Input.PointerAxisScale, 4);
+        Assert.Equal(invert == 1, look.invertY);
+    }
+
     [Fact]
     public void Only_volume_keys_take_a_volume_and_switches_flip()
     {
