@@ -143,8 +143,9 @@ public static class ArenaScene
 
         var rig = PlayerBuilder.Build(scene, new Vector3(0f, 0.02f, 20f), 180f);
         layout.Player = rig;
-        // The whole roster, every gun the player's, the rifle raised first; five grenades whatever the profile holds.
-        var armed = WeaponFactory.Arm(rig, ownAll: true, firstWeapon: GunRoster.ScarLIndex);
+        // The whole roster, every gun the player's, the rifle raised first unless a gun is chosen ("--set-int
+        // Selected_Gun=N"); five grenades whatever the profile holds.
+        var armed = WeaponFactory.Arm(rig, ownAll: true, unsetWeapon: GunRoster.ScarLIndex);
         layout.Weapons = armed.Weapons;
         layout.Rifle = armed[GunRoster.ScarLIndex];
         layout.Grenades = armed[GunRoster.GrenadeIndex];

@@ -14,6 +14,8 @@ public sealed class GunInventoryStart : Engine.Core.Component, IWeaponInventoryS
     public bool ownAll;
     /// <summary>Raise this weapon instead of the stored choice; -1 reads "Selected_Gun".</summary>
     public int firstWeapon = -1;
+    /// <summary>With no stored choice at all, raise this one (-1: the stored default, the pistol).</summary>
+    public int unsetWeapon = -1;
 
     public void OnInventoryStart(WeaponInventory inventory)
     {
@@ -26,7 +28,9 @@ public sealed class GunInventoryStart : Engine.Core.Component, IWeaponInventoryS
             for (var i = 0; i < order.Length; i++)
                 if (inventory.WeaponAt(i) is { } w) w.haveWeapon = true;
 
-        var selected = firstWeapon >= 0 ? firstWeapon : SelectedGun(order.Length);
+        var selected = firstWeapon >= 0 ? firstWeapon
+            : unsetWeapon >= 0 && !Prefs.HasKey("Selected_Gun") ? unsetWeapon
+            : SelectedGun(order.Length);
         if (inventory.WeaponAt(selected) is { } chosen) chosen.haveWeapon = true;
         inventory.firstWeapon = selected;
         StartCoroutine(inventory.SelectWeapon(selected, false, false));

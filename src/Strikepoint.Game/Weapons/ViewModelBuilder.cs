@@ -15,7 +15,9 @@ public static class ViewModelBuilder
 {
     public const float DefaultFov = 65f;
     /// <summary>Where the gun rests in front of the eye, unzoomed: right, down, forward.</summary>
-    public static readonly Vector3 RestPosition = new(0.13f, -0.13f, 0.26f);
+    public static readonly Vector3 RestPosition = new(0.1f, -0.1f, 0.2f);
+    /// <summary>The models are built to life size; in the hands they are drawn at this scale, close to the eye.</summary>
+    public const float Scale = 0.5f;
 
     public sealed record Parts(GameObject Mesh, Transform Pose, GunModel Model, Animator Animator, Transform MuzzleFlash,
         MeshRenderer FlashRenderer, GameObject MuzzleLight, Transform ShellPort, GameObject? LoadShell);
@@ -24,31 +26,27 @@ public static class ViewModelBuilder
     {
         var mesh = new GameObject("Mesh", weaponObject);
         var pistolLike = gun.shopType == "Pistol" || gun.model is "knife" or "grenade" or "hands";
-        mesh.Transform.LocalPosition = pistolLike ? RestPosition + new Vector3(-0.01f, 0.02f, 0.05f) : RestPosition;
+        mesh.Transform.LocalPosition = pistolLike ? RestPosition + new Vector3(-0.01f, 0.015f, 0.04f) : RestPosition;
+        mesh.Transform.LocalScale = new Vector3(Scale);
         var pose = new GameObject("Pose", mesh);
         var model = GunModelBuilder.Build(pose, gun);
         if (gun.model == "knife") model.Root.Transform.LocalRotation = MathUtil.Euler(-10f, -8f, 0f);
         var hands = Hands(pose, gun, model);
 
+        // The flash: a flame-shaped glow along the barrel, added to what is behind it.
         var flash = new GameObject("MuzzleFlash", model.Muzzle.GameObject);
-        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.04f);
+        var size = gun.tuning.projectileCount > 1 ? 1.6f : gun.tuning.silentShots ? 0.45f : gun.shopType == "MiniGun" ? 1.2f : 1f;
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.12f * size);
+        flash.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.3f) * size;
         var flashRenderer = flash.AddComponent<MeshRenderer>();
-        flashRenderer.Mesh = Mesh.Quad;
-        var size = gun.tuning.projectileCount > 1 ? 0.3f : gun.tuning.silentShots ? 0.08f : gun.shopType == "MiniGun" ? 0.22f : 0.18f;
-        flash.Transform.LocalScale = new Vector3(size, size, size);
-        flashRenderer.Material = Material.Additive(new Color(1f, 0.78f, 0.4f, 0.45f));
+        flashRenderer.Mesh = Mesh.Sphere;
+        flashRenderer.Material = Material.Additive(new Color(1f, 0.62f, 0.2f, 0.45f));
         flashRenderer.Material.Emissive = true;
-        var star = new GameObject("FlashStar", flash);
-        star.Transform.LocalRotation = MathUtil.Euler(0f, 90f, 0f);
-        star.Transform.LocalScale = new Vector3(0.5f, 1f, 1.8f);
-        var starRenderer = star.AddComponent<MeshRenderer>();
-        starRenderer.Mesh = Mesh.Quad;
-        starRenderer.Material = flashRenderer.Material;
         var light = new GameObject("MuzzleLight", model.Muzzle.GameObject);
         var l = light.AddComponent<Light>();
         l.Type = LightType.Point;
         l.Color = new Color(1f, 0.75f, 0.45f);
-        l.Range = 7f;
+        l.Range = 3.5f;
         l.Intensity = 0f;
         l.Enabled = false;
 

@@ -22,6 +22,8 @@ public sealed partial class WeaponBehavior
         FlashNow();
     }
 
+    private Color _flashTint = Color.White;
+
     /// <summary>Flashes shown so far; the view model reads it to know a new shot went off.</summary>
     public int FlashCount { get; private set; }
 
@@ -53,7 +55,8 @@ public sealed partial class WeaponBehavior
             StartRoutine(Routine.BarrelSmoke);
             barrelSmokeActive = true;
         }
-        var rgb = underWater && WeaponInventoryComponent is { } inv ? inv.waterMuzzleFlashColor : Color.White;
+        // Each flash takes the flame's own colour (read from its material at start), the water's colour under water.
+        var rgb = underWater && WeaponInventoryComponent is { } inv ? inv.waterMuzzleFlashColor : _flashTint;
         muzzleFlashColor = rgb with { A = Random.Range(0.4f, 0.5f) };
         if (muzzleRendererComponent is { } r)
         {

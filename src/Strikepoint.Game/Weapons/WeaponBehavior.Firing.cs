@@ -141,13 +141,7 @@ public sealed partial class WeaponBehavior
     /// <summary>One pellet's direction inside the spread cone around the view, in world space (not normalised).</summary>
     public Vector3 SprayDirection()
     {
-        var player = ShooterPlayerComponent;
-        var ranged = meleeSwingDelay == 0f;
-        var selectSemi = fireModeSelectable && semiAuto;
-        var spread = player is { zoomed: true } && ranged
-            ? (selectSemi ? shotSpread / 5f : shotSpread / 3f)
-            : (selectSemi ? shotSpread * 0.5f : shotSpread);
-        shotSpreadAmt = spread * (FPSWalkerComponent is { crouched: true } ? 0.75f : 1f);
+        shotSpreadAmt = BaseSpread();
         var f = SpreadGrowth();
         var local = new Vector3(f * shotSpreadAmt * (1f - 2f * Random.Value), f * shotSpreadAmt * (1f - 2f * Random.Value), 1f);
         // Shots leave along the view, not along the gun model: the model bobs and sways with every step and turn,
@@ -155,6 +149,20 @@ public sealed partial class WeaponBehavior
         var basis = mainCamTransform ?? Transform;
         return basis.TransformDirection(local);
     }
+
+    /// <summary>The cone's base half-width now: narrower aimed (more so for a single-shot mode), and crouched.</summary>
+    public float BaseSpread()
+    {
+        var ranged = meleeSwingDelay == 0f;
+        var selectSemi = fireModeSelectable && semiAuto;
+        var spread = ShooterPlayerComponent is { zoomed: true } && ranged
+            ? (selectSemi ? shotSpread / 5f : shotSpread / 3f)
+            : (selectSemi ? shotSpread * 0.5f : shotSpread);
+        return spread * (FPSWalkerComponent is { crouched: true } ? 0.75f : 1f);
+    }
+
+    /// <summary>The half-width of the cone the next shot would fly in (the crosshair's gap follows it).</summary>
+    public float CurrentSpread() => BaseSpread() * SpreadGrowth();
 
     /// <summary>
     /// How much wider than the base the cone is after the present run of shots: 1 without growth, 1.2 for the first

@@ -173,6 +173,7 @@ public sealed partial class WeaponBehavior
                 {
                     FPmuzzleRenderer.Visible = false;
                     muzzleFlashColor = FPmuzzleRenderer.Material.GetColor(Material.TintColorProperty);
+                    _flashTint = muzzleFlashColor with { A = 1f };
                 }
                 if (TPmuzzleRenderer is not null) TPmuzzleRenderer.Visible = false;
                 if (muzzleLightComponent is not null) muzzleLightComponent.Enabled = false;

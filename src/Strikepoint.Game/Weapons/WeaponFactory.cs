@@ -25,7 +25,9 @@ public static class WeaponFactory
     }
 
     /// <param name="ownAll">Every gun is the player's from the start (the test arena), instead of the stored ownership.</param>
-    public static Armed Arm(PlayerBuilder.Rig rig, GunRoster? roster = null, bool ownAll = false, int firstWeapon = -1)
+    /// <param name="firstWeapon">Raise this weapon first; -1 raises "Selected_Gun".</param>
+    /// <param name="unsetWeapon">Raise this weapon when "Selected_Gun" was never stored (-1: the pistol).</param>
+    public static Armed Arm(PlayerBuilder.Rig rig, GunRoster? roster = null, bool ownAll = false, int firstWeapon = -1, int unsetWeapon = -1)
     {
         roster ??= GunRoster.Default;
         var pool = rig.Pool;
@@ -55,7 +57,9 @@ public static class WeaponFactory
         var hook = inventory.GameObject.GetComponent<GunInventoryStart>() ?? inventory.GameObject.AddComponent<GunInventoryStart>();
         hook.ownAll = ownAll;
         hook.firstWeapon = firstWeapon;
+        hook.unsetWeapon = unsetWeapon;
         ThirdPersonGuns.Attach(rig, roster);
+        Hud.WeaponHudBuilder.Build(rig, roster);
         return new Armed(weapons, grenadePool, shellPool);
     }
 
@@ -118,7 +122,7 @@ public static class WeaponFactory
         w.unzoomYPosition = 0f;
         w.unzoomZPosition = 0f;
         w.zoomXPosition = -rest.X;
-        w.zoomYPosition = -rest.Y - parts.Model.SightHeight;
+        w.zoomYPosition = -rest.Y - parts.Model.SightHeight * ViewModelBuilder.Scale;
         w.zoomZPosition = -0.06f;
         w.sprintXPosition = -0.03f;
         w.sprintYPosition = -0.05f;
@@ -146,7 +150,7 @@ public static class WeaponFactory
     {
         var s = new GameObject("Shell");
         var look = new GameObject("Case", s);
-        look.Transform.LocalScale = new Vector3(0.012f, 0.014f, 0.012f);
+        look.Transform.LocalScale = new Vector3(0.007f, 0.01f, 0.007f);
         look.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Cylinder;
