@@ -28,7 +28,7 @@ public static class GameBuild
             registry.Add(GamePlayScene.HasLevels(n)
                 ? new GamePlayScene(SceneNames.ChapterEpisode(n), n, chapter: true)
                 : new ShellScene(SceneNames.ChapterEpisode(n), $"CHAPTER {n}", n, EpisodeGrounds[n - 1]));
-        registry.Add(new ShellScene(SceneNames.ZombieMode, "ZOMBIE MODE", 0, Color.FromHex("#3B4A2F")));
+        registry.Add(ZombieModeScene.Builder);
         Sandbox.SandboxScenes.Register(registry);
         return registry;
     }

@@ -52,7 +52,7 @@ public class LevelCheckerTests
             $"{rule}: expected a problem containing \"{expected}\", got:\n{string.Join("\n", problems)}");
     }
 
-    public static TheoryData<string> Files => new() { "levels/episode1.json", "levels/episode2.json", "levels/episode3.json", "levels/episode4.json" };
+    public static TheoryData<string> Files => new() { "levels/episode1.json", "levels/episode2.json", "levels/episode3.json", "levels/episode4.json", "levels/zombie.json" };
 
     [Theory]
     [MemberData(nameof(Files))]
