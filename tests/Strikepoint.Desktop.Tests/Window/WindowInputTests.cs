@@ -50,15 +50,15 @@ public class WindowInputTests
     {
         using var run = new AdRun(this, closeAfterSeconds: 2);
         run.FocusRoot();
-        run.WaitForLog("Pause reasons now: Focus, Ad", "the focus loss to join the ad's pause");
+        run.WaitForLog("Pause reasons now: Focus, Covered", "the focus loss to join the ad's pause");
         run.FocusGame();
-        run.WaitForLog("Pause reasons now: Ad", "the focus to come back");
+        run.WaitForLog("Pause reasons now: Covered", "the focus to come back");
 
         var lines = run.Finish();
-        var focusBack = lines.FindIndex(l => l.Contains("Pause reasons now: Ad"));
+        var focusBack = lines.FindIndex(l => l.Contains("Pause reasons now: Covered"));
         // Between the ad showing and closing, the game never resumed: the only resume is the ad's own end.
         Assert.DoesNotContain(lines.Take(focusBack), l => l.Contains("Application resumed"));
-        Assert.Contains(lines.Skip(focusBack), l => l.Contains("Application resumed (after Ad)"));
+        Assert.Contains(lines.Skip(focusBack), l => l.Contains("Application resumed (after Covered)"));
     }
 
     [SkippableFact]
@@ -66,14 +66,14 @@ public class WindowInputTests
     {
         using var run = new AdRun(this, closeAfterSeconds: 0.8);
         run.FocusRoot();
-        run.WaitForLog("Pause reasons now: Focus, Ad", "the focus loss to join the ad's pause");
+        run.WaitForLog("Pause reasons now: Focus, Covered", "the focus loss to join the ad's pause");
         run.WaitForLog("Pause reasons now: Focus\n", "the ad to close while the window is away");
         Assert.DoesNotContain("Application resumed", run.Log);
         run.FocusGame();
 
         var lines = run.Finish();
         // The only resume is the return of the focus, after the ad had gone.
-        Assert.DoesNotContain(lines, l => l.Contains("Application resumed (after Ad)"));
+        Assert.DoesNotContain(lines, l => l.Contains("Application resumed (after Covered)"));
         var adGone = lines.FindIndex(l => l == "INFO Pause reasons now: Focus");
         var resumed = lines.FindIndex(l => l.Contains("Application resumed"));
         Assert.True(resumed < 0 || resumed > adGone, string.Join("\n", lines));
@@ -100,7 +100,7 @@ public class WindowInputTests
             _game = new GameProcess(_display, "--scene", "AdsShowcase", "--set-string", "AdsShowcase=interstitial", "--ads", ads,
                 "--data-dir", data, "--width", "640", "--height", "360");
             _log = Path.Combine(data, "logs", "engine.log");
-            WaitForLog("Application paused (Ad)", "the interstitial to show");
+            WaitForLog("Application paused (Covered)", "the interstitial to show");
             _window = Tools.Run(_display, "xdotool", "search", "--onlyvisible", "--pid", _game.Id.ToString()).Split('\n')[0].Trim();
             _root = Tools.Run(_display, "xwininfo", "-root").Split('\n').First(l => l.Contains("Window id")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
         }
