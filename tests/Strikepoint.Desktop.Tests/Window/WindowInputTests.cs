@@ -176,6 +176,18 @@ public class WindowInputTests
         Assert.True(Count(game.Output, "Audio:") <= 1, game.Output);
     }
 
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        Skip.If(_display.Display is null, _display.SkipReason);
+        Skip.IfNot(File.Exists("/dev/full"), "needs /dev/full, a device that is always full");
+        using var dir = new TempDir();
+        using var game = new GameProcess(_display.Display!, "--scene", "Demo", "--frames", "3", "--data-dir", dir.File("data"),
+            "--width", "320", "--height", "240", "--screenshot", "/dev/full");
+        Assert.Equal(ExitCodes.OutputFailed, game.WaitForExit(RunLimit));
+        Assert.Contains("strikepoint: warning: Could not write the screenshot '/dev/full'", game.Output);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(":987")]
