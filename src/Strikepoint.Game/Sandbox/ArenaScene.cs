@@ -149,6 +149,7 @@ public static class ArenaScene
         layout.Weapons = armed.Weapons;
         layout.Rifle = armed[GunRoster.ScarLIndex];
         layout.Grenades = armed[GunRoster.GrenadeIndex];
+        layout.Grenades.grenadesFromStore = false;
         layout.Grenades.ammo = 5;
 
         var random = GameRandom.Seeded(options.Seed);

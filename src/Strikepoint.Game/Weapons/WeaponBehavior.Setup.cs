@@ -91,7 +91,7 @@ public sealed partial class WeaponBehavior
     // When created: the grenade weapon carries the stored grenade count; no other weapon reads the store here.
     protected override void Awake()
     {
-        if (GameObject.Name == GunRoster.GrenadeName) ammo = Prefs.GetInt("Grenades");
+        if (GameObject.Name == GunRoster.GrenadeName && grenadesFromStore) ammo = Prefs.GetInt("Grenades");
     }
 
     protected override void OnEnable()

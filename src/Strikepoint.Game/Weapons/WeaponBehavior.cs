@@ -424,4 +424,6 @@ public sealed partial class WeaponBehavior : Component, IWeaponBehavior
     public float spinUp;
     /// <summary>Aiming looks through a scope; read by the scope overlay and the view model.</summary>
     public bool scope;
+    /// <summary>The grenade weapon takes its count from the store when created; a sandbox that hands out its own turns this off.</summary>
+    public bool grenadesFromStore = true;
 }
