@@ -13,6 +13,7 @@ public sealed class CursorControl
 {
     private bool _captured;
     private bool _hidden;
+    private bool _wanted;
 
     public bool Captured => _captured;
 
@@ -23,9 +24,13 @@ public sealed class CursorControl
     public bool Wants(Strikepoint.Engine.Engine engine, bool focused)
     {
         var input = engine.Input;
-        if (input.GetKeyDown(Key.Escape) && (_captured || engine.Screen.CursorLocked)) FreedByEscape = true;
+        // Only an Esc the game left alone frees the cursor: where Esc opens a panel the game lets go of it
+        // itself, and an Esc that closes the panel again must not leave it free.
+        if (input.GetKeyDown(Key.Escape) && _wanted && engine.Screen.CursorLocked) FreedByEscape = true;
         else if (FreedByEscape && focused && input.GetKeyDown(Key.Mouse0)) FreedByEscape = false;
-        return engine.Screen.CursorLocked && !FreedByEscape && !engine.Ui.HasVisibleButtons && !engine.IsPaused && focused;
+        if (!engine.Screen.CursorLocked) FreedByEscape = false;
+        _wanted = engine.Screen.CursorLocked && !FreedByEscape && !engine.Ui.HasVisibleButtons && !engine.IsPaused && focused;
+        return _wanted;
     }
 
     /// <summary>Applies the cursor state the game asks for; returns true when capture changed (the pointer jumped).</summary>

@@ -70,6 +70,14 @@ public class ControlsTests
         Assert.False(Frame(Key.Mouse1));   // only the left button takes it back
         Assert.True(Frame(Key.Mouse0));
         Assert.False(cursor.Wants(engine, focused: false));
+        Assert.True(Frame());
+
+        // Where the game answers Esc itself (a pause panel lets go of the cursor), the Esc that closes
+        // the panel and locks the cursor again leaves it captured.
+        engine.Screen.CursorLocked = false;
+        Assert.False(Frame(Key.Escape));
+        engine.Screen.CursorLocked = true;
+        Assert.True(Frame(Key.Escape));
     }
 
     private static string FindUp(string file)
