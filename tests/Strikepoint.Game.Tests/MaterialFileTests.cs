@@ -19,6 +19,22 @@ public class MaterialFileTests
         }
     }
 
+    [Fact]
+    public void Every_material_the_level_kit_names_is_in_the_material_file()
+    {
+        var lib = MaterialCatalog.Shared;
+        var missing = Strikepoint.Game.Content.Levels.Kit.KitMaterials.Names.Where(n => !lib.Contains(n)).ToList();
+        Assert.True(missing.Count == 0, $"the kit names materials missing from {MaterialCatalog.FileName}: {string.Join(", ", missing)}");
+    }
+
+    [Fact]
+    public void Kit_pieces_take_their_surface_pattern_from_the_material_file()
+    {
+        var kit = Strikepoint.Game.Content.Levels.Kit.KitMaterials.Get("brick");
+        Assert.Equal(MaterialCatalog.Shared.Get("brick").Texture, kit.Texture);
+        Assert.Equal("brick", kit.Texture);
+    }
+
     [Theory]
     [InlineData("sand", "sandstone", "plaster", "corrugated metal", "concrete", "rusted steel", "wet asphalt")]
     [InlineData("container red", "container blue", "snow", "rock", "timber", "white concrete", "brick")]

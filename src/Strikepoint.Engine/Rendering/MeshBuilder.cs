@@ -41,6 +41,48 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Adds another mesh's triangles, transformed, keeping its vertex colours (times <paramref name="tint"/> when given).</summary>
+    public MeshBuilder AddMesh(Mesh mesh, Matrix4x4 transform, Color? tint = null)
+    {
+        var t = tint ?? Color.White;
+        var start = _positions.Count;
+        for (var i = 0; i < mesh.Positions.Length; i++)
+        {
+            var n = Vector3.TransformNormal(mesh.Normals[i], transform);
+            var c = mesh.Colors[i];
+            AddVertex(Vector3.Transform(mesh.Positions[i], transform), n.LengthSquared() > 0f ? Vector3.Normalize(n) : n, new Color(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A));
+        }
+        foreach (var index in mesh.Indices) _indices.Add(start + index);
+        return this;
+    }
+
+    /// <summary>Adds a sphere of diameter 1 (a low-poly one: 8 rings of 12), transformed.</summary>
+    public MeshBuilder AddSphere(Matrix4x4 transform, Color color)
+    {
+        const int rings = 8, segments = 12;
+        var start = _positions.Count;
+        for (var ring = 0; ring <= rings; ring++)
+        {
+            var phi = MathF.PI * ring / rings;
+            for (var seg = 0; seg <= segments; seg++)
+            {
+                var theta = MathF.Tau * seg / segments;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                var wn = Vector3.TransformNormal(n, transform);
+                AddVertex(Vector3.Transform(n * 0.5f, transform), wn.LengthSquared() > 0f ? Vector3.Normalize(wn) : n, color);
+            }
+        }
+        for (var ring = 0; ring < rings; ring++)
+        for (var seg = 0; seg < segments; seg++)
+        {
+            var a = start + ring * (segments + 1) + seg;
+            var b = a + segments + 1;
+            // Outward-facing: (b-a)x(c-a) points away from the centre.
+            _indices.AddRange([a, a + 1, b, a + 1, b + 1, b]);
+        }
+        return this;
+    }
+
     public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));

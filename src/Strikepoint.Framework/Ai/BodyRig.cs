@@ -48,13 +48,65 @@ public sealed class BodyRig : Component
     private MeshRenderer[] _renderers = [];
     private Color[] _baseColors = [];
 
+    /// <summary>Merge each part's pieces into one mesh when the body first appears (enemies: a few draws a body, not dozens).</summary>
+    public bool mergeParts;
+
     protected override void Start()
     {
         _hipsHeight = hips?.LocalPosition.Y ?? 0.95f;
+        if (mergeParts) MergeParts();
         // Parts with their own (not shared) materials flash when hit; gathered once, so a hit allocates nothing.
-        _renderers = GameObject.GetComponentsInChildren<MeshRenderer>(true);
+        _renderers = Array.FindAll(GameObject.GetComponentsInChildren<MeshRenderer>(true), r => r.Visible);
         _baseColors = new Color[_renderers.Length];
     }
+
+    /// <summary>
+    /// Each bone's pieces (helmet, vest, pouches on the torso; boots on a leg) become one mesh per surface pattern,
+    /// their colours baked into the vertices, so the body draws in a handful of calls and still bends at its
+    /// joints. The held gun stays apart, merged on its own, so it can drop. Runs after the body was dressed.
+    /// </summary>
+    private void MergeParts()
+    {
+        Transform?[] bones = [hips, torso, head, armL, armR, legL, legR, heldGun];
+        var pieces = new List<MeshRenderer>();
+        foreach (var bone in bones)
+        {
+            if (bone is null) continue;
+            pieces.Clear();
+            foreach (var child in bone.Children)
+            {
+                if (child == heldGun || IsBone(child)) continue;
+                if (child.GameObject.GetComponent<MeshRenderer>() is { Visible: true } r && r.Mesh.Kind is MeshKind.Cube or MeshKind.Sphere or MeshKind.Custom
+                    && r.Material.Shader == ShaderKind.Lit && r.Material.Name is null)
+                    pieces.Add(r);
+            }
+            while (pieces.Count > 1)
+            {
+                // One mesh per pattern and gloss: pieces that draw alike.
+                var first = pieces[0];
+                var builder = new MeshBuilder();
+                var layer = first.RenderLayer;
+                for (var i = pieces.Count - 1; i >= 0; i--)
+                {
+                    var p = pieces[i];
+                    if (p.Material.Texture != first.Material.Texture || p.Material.Shine != first.Material.Shine || p.RenderLayer != layer) continue;
+                    var m = p.Transform.LocalMatrix;
+                    if (p.Mesh.Kind == MeshKind.Sphere) builder.AddSphere(m, p.Material.Color);
+                    else if (p.Mesh.Kind == MeshKind.Cube) builder.AddBox(m, Vector3.One, p.Material.Color);
+                    else builder.AddMesh(p.Mesh, m, p.Material.Color);
+                    p.Visible = false;
+                    pieces.RemoveAt(i);
+                }
+                var merged = new GameObject(bone.GameObject.Name + "Merged", bone.GameObject);
+                var renderer = merged.AddComponent<MeshRenderer>();
+                renderer.Mesh = builder.Build(bone.GameObject.Name);
+                renderer.Material = new Material(ShaderKind.Lit, Color.White) { Texture = first.Material.Texture, Tiling = first.Material.Tiling, Shine = first.Material.Shine };
+                renderer.RenderLayer = layer;
+            }
+        }
+    }
+
+    private bool IsBone(Transform t) => t == hips || t == torso || t == head || t == armL || t == armR || t == legL || t == legR;
 
     public void Flinch()
     {
@@ -279,6 +331,7 @@ public sealed class BodyRig : Component
                 Piece(head, "Visor", cube, new Vector3(0f, 0.11f, 0.125f), new Vector3(0.22f, 0.09f, 0.03f), CharacterLook.Surface(new Color(0.05f, 0.06f, 0.07f), shine: 0.9f));
             Piece(head, "Eyes", cube, new Vector3(0f, 0.15f, 0.125f), new Vector3(0.14f, 0.025f, 0.01f), Material.Lit(new Color(0.12f, 0.1f, 0.09f)));
         }
+        rig.mergeParts = look.Style != BodyStyle.Plain;
         rig.hips = hips.Transform; rig.torso = torso.Transform; rig.head = head.Transform;
         rig.armL = armL.Transform; rig.armR = armR.Transform; rig.legL = legL.Transform; rig.legR = legR.Transform;
         return rig;

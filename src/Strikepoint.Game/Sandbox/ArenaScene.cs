@@ -177,6 +177,8 @@ public static class ArenaScene
             scene.Add(z);
             layout.Zombies.Add(z);
         }
+        // Walls, floors and steps draw merged by material: a few calls instead of one per block.
+        StaticLevelGeometry.Combine(level);
         return layout;
     }
 

@@ -36,6 +36,8 @@ public static class LevelBuilder
         if (level.Ground.X > 0f && level.Ground.Y > 0f)
             kit.Solid(geometry, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(level.Ground.X, 1f, level.Ground.Y), level.Theme.Ground);
         for (var i = 0; i < level.Pieces.Count; i++) KitPieces.Build(kit, geometry, level.Pieces[i], i);
+        // The fixed pieces draw merged by material and block: a few tens of draw calls for the whole level.
+        StaticLevelGeometry.Combine(geometry);
 
         var start = new GameObject("PlayerStart", levelRoot);
         start.Transform.LocalPosition = level.Start;

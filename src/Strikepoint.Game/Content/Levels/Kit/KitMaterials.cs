@@ -73,7 +73,14 @@ public static class KitMaterials
         {
             if (Shared.TryGetValue(name, out var m)) return m;
             if (!Palette.TryGetValue(name, out var entry)) throw new KeyNotFoundException($"unknown material '{name}'");
-            m = new Material(entry.Shader, Color.FromHex(entry.Hex)) { Emissive = entry.Emissive };
+            m = new Material(entry.Shader, Color.FromHex(entry.Hex)) { Emissive = entry.Emissive, Name = name };
+            // The surface pattern, its repeat and shine come from the game's material file.
+            if (MaterialCatalog.Shared.TryGet(name, out var surface))
+            {
+                m.Texture = surface.Texture;
+                m.Tiling = surface.Tiling;
+                m.Shine = surface.Shine;
+            }
             Shared[name] = m;
             return m;
         }
