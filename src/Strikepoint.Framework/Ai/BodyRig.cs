@@ -82,14 +82,22 @@ public sealed class BodyRig : Component
             }
             while (pieces.Count > 1)
             {
-                // One mesh per pattern and gloss: pieces that draw alike.
+                // One mesh per gloss: the cloth's weave is faint enough to lie over the small plain pieces too.
                 var first = pieces[0];
                 var builder = new MeshBuilder();
                 var layer = first.RenderLayer;
+                string? texture = null;
+                var tiling = 1f;
+                foreach (var p in pieces)
+                    if (p.Material.Shine == first.Material.Shine && p.RenderLayer == layer && p.Material.Texture is { } t)
+                    {
+                        texture = t;
+                        tiling = p.Material.Tiling;
+                    }
                 for (var i = pieces.Count - 1; i >= 0; i--)
                 {
                     var p = pieces[i];
-                    if (p.Material.Texture != first.Material.Texture || p.Material.Shine != first.Material.Shine || p.RenderLayer != layer) continue;
+                    if (p.Material.Shine != first.Material.Shine || p.RenderLayer != layer) continue;
                     var m = p.Transform.LocalMatrix;
                     if (p.Mesh.Kind == MeshKind.Sphere) builder.AddSphere(m, p.Material.Color);
                     else if (p.Mesh.Kind == MeshKind.Cube) builder.AddBox(m, Vector3.One, p.Material.Color);
@@ -100,7 +108,7 @@ public sealed class BodyRig : Component
                 var merged = new GameObject(bone.GameObject.Name + "Merged", bone.GameObject);
                 var renderer = merged.AddComponent<MeshRenderer>();
                 renderer.Mesh = builder.Build(bone.GameObject.Name);
-                renderer.Material = new Material(ShaderKind.Lit, Color.White) { Texture = first.Material.Texture, Tiling = first.Material.Tiling, Shine = first.Material.Shine };
+                renderer.Material = new Material(ShaderKind.Lit, Color.White) { Texture = texture, Tiling = tiling, Shine = first.Material.Shine };
                 renderer.RenderLayer = layer;
             }
         }
@@ -324,7 +332,7 @@ public sealed class BodyRig : Component
                 Piece(torso, "Bedroll", cube, new Vector3(0f, 0.6f, -0.24f), new Vector3(0.36f, 0.1f, 0.12f), Material.Lit(Color.Lerp(look.Backpack, Color.White, 0.15f)));
             }
             // Helmet: a domed shell over the head with a brim, a strap and, on heavies, a dark visor.
-            var helmet = CharacterLook.Surface(look.Helmet, shine: 0.25f);
+            var helmet = CharacterLook.Surface(look.Helmet);
             Piece(head, "Helmet", Mesh.Sphere, new Vector3(0f, 0.2f, -0.005f), new Vector3(0.32f, 0.21f, 0.34f), helmet);
             Piece(head, "HelmetBrim", cube, new Vector3(0f, 0.14f, 0f), new Vector3(0.33f, 0.035f, 0.35f), helmet);
             if (look.Armoured)
