@@ -12,8 +12,6 @@ public sealed class PickupReward : Component
 {
     /// <summary>The name that makes a pickup the rifle.</summary>
     public const string RifleName = "ScarL";
-    /// <summary>The inventory's number of the rifle.</summary>
-    public const int RifleWeapon = 3;
 
     public GameObject? RewardPrefab;
 
@@ -25,7 +23,7 @@ public sealed class PickupReward : Component
         _taken = true;
         if (RewardPrefab is not null) Instantiate(RewardPrefab, Transform.Position, Transform.Rotation);
         if (Name == RifleName && FindObject("FPS Weapons")?.GetComponent<WeaponInventory>() is { } inventory)
-            inventory.GiveAndSelect(RifleWeapon);
+            inventory.SelectScarL();
         Destroy(GameObject);
     }
 }
