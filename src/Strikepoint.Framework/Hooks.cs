@@ -26,3 +26,13 @@ public interface IWeaponInventoryStartHook
 {
     void OnInventoryStart(Weapons.WeaponInventory inventory);
 }
+
+/// <summary>Something lying in a level that the player takes by walking into it: the bot goes for these.</summary>
+public interface IPickupSpot
+{
+    /// <summary>What taking it gives: "Ammo", "MedKit", "Coin", or the name of a gun.</summary>
+    string RewardName { get; }
+    /// <summary>Still there to be taken.</summary>
+    bool IsAvailable { get; }
+    Transform Transform { get; }
+}

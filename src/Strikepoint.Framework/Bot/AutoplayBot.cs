@@ -21,12 +21,26 @@ public sealed class AutoplayBot : Component, IInputSource
     /// <summary>Closer than this, the bot backs off while it shoots (zombies bite).</summary>
     public float backOffDistance = 4f;
     public float sightInterval = 0.1f;
+    /// <summary>With a dry gun the bot strikes from this close, no more often than every <see cref="meleeRepeat"/> seconds.</summary>
+    public float meleeReach = 1.8f;
+    public float meleeRepeat = 0.7f;
+    /// <summary>Seconds the bot tries for one pickup before it gives it up.</summary>
+    public float pickupPatience = 15f;
+    /// <summary>Pickups further than this are left alone unless the bot needs them.</summary>
+    public float pickupReach = 15f;
     public float rosterInterval = 1f;
 
     private readonly EnemyRoster _roster = new();
     private readonly BotRoute _route = new();
     private readonly BotWander _wander = new();
     private readonly BotTrigger _trigger = new();
+    private readonly List<IPickupSpot> _pickups = new(16);
+    private readonly HashSet<IPickupSpot> _givenUp = new(ReferenceEqualityComparer.Instance);
+    private float _pickupSince;
+    private IPickupSpot? _pickup;
+    private bool _pickupUrgent;
+    private float _nextPickupCheck;
+    private float _nextMelee;
     private ShooterPlayer? _player;
     private InputState? _input;
     private LookController? _look;
@@ -87,9 +101,27 @@ public sealed class AutoplayBot : Component, IInputSource
         if (now >= _nextSight) { _target = _roster.NearestVisible(physics, eye, _body); _nextSight = now + sightInterval; }
         if (_target >= 0 && !_roster.IsAlive(_target)) { _target = -1; _hasLastSeen = false; }
 
+        if (now >= _nextPickupCheck)
+        {
+            var chosen = ChoosePickup(feet);
+            if (!ReferenceEquals(chosen, _pickup)) _pickupSince = now;
+            _pickup = chosen;
+            _nextPickupCheck = now + sightInterval * 3f;
+        }
+        // A pickup the bot cannot reach in a while (on a roof, behind a fence) is given up for good.
+        if (_pickup is not null && now - _pickupSince > pickupPatience)
+        {
+            _givenUp.Add(_pickup);
+            _pickup = null;
+            _nextPickupCheck = now;
+        }
+        var weaponNow = _player.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent;
+        var dry = weaponNow is { unarmed: false, bulletsLeft: <= 0, ammo: <= 0 };
+
         Vector2 wanted;
-        Vector3 move;
+        var move = Vector3.Zero;
         var onTarget = false;
+        var fetch = _pickup is { } spot && (_target < 0 || dry || _pickupUrgent);
         if (_target >= 0)
         {
             var enemy = _roster.Root(_target);
@@ -99,9 +131,28 @@ public sealed class AutoplayBot : Component, IInputSource
             wanted = BotAim.Angles(aim - eye);
             var distance = Vector3.Distance(aim, eye);
             onTarget = BotAim.Error(_look, wanted) <= BotAim.FireAngle(distance);
-            move = Fight(physics, feet, _lastSeen, distance, now);
+            // Nothing left to shoot: close in and strike.
+            move = dry
+                ? Route(feet, _lastSeen, now, out var closer) && distance > meleeReach * 2f ? closer : FlatDirection(_lastSeen - feet)
+                : Fight(physics, feet, _lastSeen, distance, now);
+            // Point blank a shot starts past the enemy: strike instead.
+            if (distance <= meleeReach && BotAim.Error(_look, wanted) <= 15f && now >= _nextMelee)
+            {
+                input.meleePress = true;
+                _nextMelee = now + meleeRepeat;
+                onTarget = false;
+            }
         }
-        else
+        else wanted = default;
+        if (fetch)
+        {
+            // Ammunition for a gun running dry and a medical kit when badly hurt are fetched even in a fight (still
+            // shooting on the way); anything else lying near is picked up between fights.
+            var at = _pickup!.Transform.Position;
+            move = Route(feet, at, now, out var toSpot) && Unstuck(feet, now) ? toSpot : FlatDirection(at - feet);
+            if (_target < 0) wanted = new Vector2(BotAim.Angles(move).X, 0f);
+        }
+        else if (_target < 0)
         {
             move = Hunt(physics, feet, now);
             wanted = new Vector2(BotAim.Angles(move).X, 0f);
@@ -168,6 +219,32 @@ public sealed class AutoplayBot : Component, IInputSource
         _wander.heading += Random.Range(90f, 270f);
         _route.Clear();
         return false;
+    }
+
+    /// <summary>
+    /// The pickup to go for, or null: the nearest ammunition when the gun is on its last magazine, the nearest medical
+    /// kit below half health (both urgent, fetched even in a fight), else the nearest pickup within reach.
+    /// </summary>
+    private IPickupSpot? ChoosePickup(Vector3 feet)
+    {
+        Engine.World.FindObjectsOfType(_pickups);
+        var weapon = _player!.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent;
+        var lowAmmo = weapon is { unarmed: false, doReload: true } w && w.bulletsLeft + w.ammo <= w.bulletsPerClip;
+        var hurt = _player.hitPoints < _player.maximumHitPoints * 0.5f;
+        IPickupSpot? urgent = null, near = null;
+        var urgentSq = float.PositiveInfinity;
+        var nearSq = pickupReach * pickupReach;
+        foreach (var spot in _pickups)
+        {
+            if (!spot.IsAvailable || _givenUp.Contains(spot)) continue;
+            var sq = Flat(spot.Transform.Position - feet).LengthSquared();
+            var needed = (lowAmmo && spot.RewardName == "Ammo") || (hurt && spot.RewardName == "MedKit");
+            if (needed && sq < urgentSq) { urgent = spot; urgentSq = sq; }
+            if (sq < nearSq) { near = spot; nearSq = sq; }
+        }
+        _pickupUrgent = urgent is not null;
+        var best = urgent ?? near;
+        return best;
     }
 
     /// <summary>Nothing pressed: the bot sets only what it means this frame.</summary>

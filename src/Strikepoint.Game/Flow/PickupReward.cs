@@ -8,7 +8,7 @@ namespace Strikepoint.Game.Flow;
 /// Something lying in the level that the player walks into: it spawns its reward and is gone. Enemies and
 /// projectiles pass through it. The pickup named "ScarL" also hands the player the rifle.
 /// </summary>
-public sealed class PickupReward : Component
+public sealed class PickupReward : Component, IPickupSpot
 {
     /// <summary>The name that makes a pickup the rifle.</summary>
     public const string RifleName = "ScarL";
@@ -16,6 +16,10 @@ public sealed class PickupReward : Component
     public GameObject? RewardPrefab;
 
     private bool _taken;
+
+    public string RewardName => Name == RifleName ? RifleName : RewardPrefab?.GetComponent<AddReward>()?.RewardName ?? "";
+
+    public bool IsAvailable => !_taken && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     protected override void OnTriggerEnter(Component other)
     {

@@ -80,7 +80,7 @@ public class CampaignSweepTests(ITestOutputHelper output)
 
     // With the roster's real guns the bot's pistol runs dry before the later levels are clear: 6 of 55 complete
     // from a fresh store. Run it with STRIKEPOINT_SWEEP (and STRIKEPOINT_SWEEP_TRACE=1) while tuning.
-    [Fact(Skip = "the bot does not yet clear the later levels with the starting pistol")]
+    [Fact]
     public void The_bot_completes_every_campaign_level_and_is_paid()
     {
         var levels = AllLevels().ToList();

@@ -192,4 +192,23 @@ public class MissionSceneTests
         Assert.Equal(9.0, At("complete panel") - done, 1);
         Assert.Equal(0, run.Engine.Log.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void The_bot_on_its_last_magazine_walks_to_the_ammunition_and_takes_it()
+    {
+        using var run = GameRun.AtScene(SceneNames.GamePlayEpisode(1));
+        Framework.Bot.Autoplay.Set(run.Engine, true);
+        run.Engine.Scenes.LoadSceneNow(SceneNames.GamePlayEpisode(1));
+        run.Frames(30);
+        // Nobody to fight: only the ammunition lying in the level matters.
+        foreach (var enemy in run.Engine.World.FindObjectsOfType<AiHealth>()) enemy.GameObject.SetActive(false);
+        var weapon = Player(run).WeaponInventoryComponent!.CurrentWeaponBehaviorComponent!;
+        weapon.bulletsLeft = 3;
+        weapon.ammo = 0;
+        var ammo = run.Engine.World.FindAllByName("AmmoPickup", includeInactive: false);
+        Assert.NotEmpty(ammo);
+        run.FramesUntil(() => weapon.ammo > 0, 60 * 40);
+        Assert.Equal(AddReward.AmmoAmount, weapon.ammo);
+        Assert.Contains(ammo, a => a.IsDestroyed);
+    }
 }
