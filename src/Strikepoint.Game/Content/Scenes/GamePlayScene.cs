@@ -70,7 +70,7 @@ public sealed partial class GamePlayScene(string name, int episode, bool chapter
         var rig = PlayerBuilder.Build(scene, level.Start, level.Facing);
         // The player goes in with 200 hit points, more with the health talent.
         rig.Shooter.hitPoints = rig.Shooter.maximumHitPoints = GameStat.FullHealth * TalentEffects.HealthMultiplier(prefs);
-        var grenades = MissionArms.Arm(rig);
+        var grenades = MissionArms.Arm(scene, rig, prefs);
         yield return 0.75f;
 
         var scripts = scene.Create("Scripts");
