@@ -45,34 +45,29 @@ public class WindowInputTests
         Assert.Equal(taps, Count(ReadShared(log), "Screenshot saved"));
     }
 
+    /// <summary>
+    /// One interstitial (the window start-up alone takes seconds): the focus leaves and comes back while it
+    /// shows, then leaves again and the ad closes while the window is away.
+    /// </summary>
     [SkippableFact]
-    public void Focus_coming_back_during_a_full_screen_ad_does_not_resume_the_game_under_it()
+    public void Focus_changes_during_a_full_screen_ad_never_resume_the_game_under_it_or_in_the_background()
     {
-        using var run = new AdRun(this, closeAfterSeconds: 2);
+        using var run = new AdRun(this, closeAfterSeconds: 1.5);
         run.FocusRoot();
         run.WaitForLog("Pause reasons now: Focus, Covered", "the focus loss to join the ad's pause");
         run.FocusGame();
-        run.WaitForLog("Pause reasons now: Covered", "the focus to come back");
+        run.WaitForLog("Pause reasons now: Covered\n", "the focus to come back under the ad");
+        Assert.DoesNotContain("Application resumed", run.Log);
 
-        var lines = run.Finish();
-        var focusBack = lines.FindIndex(l => l.Contains("Pause reasons now: Covered"));
-        // Between the ad showing and closing, the game never resumed: the only resume is the ad's own end.
-        Assert.DoesNotContain(lines.Take(focusBack), l => l.Contains("Application resumed"));
-        Assert.Contains(lines.Skip(focusBack), l => l.Contains("Application resumed (after Covered)"));
-    }
-
-    [SkippableFact]
-    public void An_ad_that_closes_while_the_window_is_away_leaves_the_game_paused_until_the_return()
-    {
-        using var run = new AdRun(this, closeAfterSeconds: 0.8);
         run.FocusRoot();
-        run.WaitForLog("Pause reasons now: Focus, Covered", "the focus loss to join the ad's pause");
+        run.WaitForLog("Pause reasons now: Focus, Covered", "the focus to leave again", times: 2);
         run.WaitForLog("Pause reasons now: Focus\n", "the ad to close while the window is away");
         Assert.DoesNotContain("Application resumed", run.Log);
-        run.FocusGame();
+        run.TryFocusGame();
 
         var lines = run.Finish();
-        // The only resume is the return of the focus, after the ad had gone.
+        // The ad's end never resumed the game; the only resume, if the focus came back before the
+        // showcase quit, is the focus's own.
         Assert.DoesNotContain(lines, l => l.Contains("Application resumed (after Covered)"));
         var adGone = lines.FindIndex(l => l == "INFO Pause reasons now: Focus");
         var resumed = lines.FindIndex(l => l.Contains("Application resumed"));
@@ -80,7 +75,7 @@ public class WindowInputTests
         if (resumed >= 0) Assert.Equal("INFO Application resumed (after Focus)", lines[resumed]);
     }
 
-    /// <summary>The ads showcase putting an interstitial over the menu in a window, which quits 2.5 s after showing it.</summary>
+    /// <summary>The ads showcase putting an interstitial over the menu in a window; it quits 2.5 s after showing it.</summary>
     private sealed class AdRun : IDisposable
     {
         private readonly TempDir _dir = new();
@@ -111,7 +106,14 @@ public class WindowInputTests
 
         public void FocusGame() => Tools.Run(_display, "xdotool", "windowfocus", "--sync", _window);
 
-        public void WaitForLog(string text, string what) => WaitFor(() => (ReadShared(_log) + "\n").Contains(text), what);
+        /// <summary>Gives the focus back unless the showcase has already quit (its window gone).</summary>
+        public void TryFocusGame()
+        {
+            try { FocusGame(); }
+            catch (InvalidOperationException) { }
+        }
+
+        public void WaitForLog(string text, string what, int times = 1) => WaitFor(() => Count(ReadShared(_log) + "\n", text) >= times, what);
 
         /// <summary>Waits for the showcase to quit; the pause and resume lines of its log.</summary>
         public List<string> Finish()
