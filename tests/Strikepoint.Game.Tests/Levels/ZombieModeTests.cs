@@ -36,7 +36,7 @@ public class ZombieModeTests(ITestOutputHelper output)
         var after = Living(run);
         Assert.Equal(start.Count, after.Count);
         Assert.Single(after, z => z.zombieIndex == brute.zombieIndex && z != brute);
-        Assert.Equal("KILLS 1", run.Object("EnemyCountText").GetComponent<Strikepoint.Engine.UI.Text>()!.Value);
+        Assert.Equal("1", run.Object("EnemyCountText").GetComponent<Strikepoint.Engine.UI.Text>()!.Value);
         Assert.False(brute.IsDestroyed);
 
         run.Frames((int)((Content.Scenes.ZombieModeScene.BodySeconds + 0.5f) / GameRun.Frame));

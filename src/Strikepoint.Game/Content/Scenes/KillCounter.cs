@@ -3,7 +3,7 @@ using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Content.Scenes;
 
-/// <summary>The zombie yard's HUD count: kills so far, in place of the campaign's "kills/total".</summary>
+/// <summary>The zombie yard's HUD count: kills so far beside the target icon, in place of the campaign's "kills/total".</summary>
 public sealed class KillCounter : Component
 {
     public EnemyCounter? Counter;
@@ -13,6 +13,6 @@ public sealed class KillCounter : Component
     {
         if (Counter?.EnemyCountText is not { } text || Counter.RemainingEnemies == _shown) return;
         _shown = Counter.RemainingEnemies;
-        text.Value = "KILLS " + _shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.Value = _shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

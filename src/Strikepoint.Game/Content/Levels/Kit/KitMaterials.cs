@@ -5,8 +5,10 @@ using Strikepoint.Engine.Rendering;
 namespace Strikepoint.Game.Content.Levels.Kit;
 
 /// <summary>
-/// The materials kit pieces pick by name. Each name resolves to one shared material, so a level of a few hundred
-/// pieces draws with a handful of materials.
+/// The materials kit pieces pick by name, in the kit's colours. A name the game's material file
+/// (content/materials.json) holds, directly or under its spelt-out name ("rusted_steel" is "rusted steel"), also
+/// takes that entry's surface pattern, repeat and shine. Each name resolves to one shared
+/// material, so a level of a few hundred pieces draws with a handful of materials.
 /// </summary>
 public static class KitMaterials
 {
@@ -59,6 +61,20 @@ public static class KitMaterials
         ["pickup_rifle"] = (ShaderKind.Lit, "#2A2C2E", false),
     };
 
+    /// <summary>Kit names spelt differently in the material file.</summary>
+    private static readonly Dictionary<string, string> FileNames = new(StringComparer.Ordinal)
+    {
+        ["corrugated"] = "corrugated metal",
+        ["concrete_white"] = "white concrete",
+        ["rusted_steel"] = "rusted steel",
+        ["asphalt_wet"] = "wet asphalt",
+        ["container_red"] = "container red",
+        ["container_blue"] = "container blue",
+        ["container_green"] = "container green",
+        ["container_yellow"] = "container orange",
+        ["rubber"] = "tyre",
+    };
+
     private static readonly Dictionary<string, Material> Shared = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
 
@@ -75,7 +91,7 @@ public static class KitMaterials
             if (!Palette.TryGetValue(name, out var entry)) throw new KeyNotFoundException($"unknown material '{name}'");
             m = new Material(entry.Shader, Color.FromHex(entry.Hex)) { Emissive = entry.Emissive, Name = name };
             // The surface pattern, its repeat and shine come from the game's material file.
-            if (MaterialCatalog.Shared.TryGet(name, out var surface))
+            if (MaterialCatalog.Shared.TryGet(FileNames.GetValueOrDefault(name, name), out var surface))
             {
                 m.Texture = surface.Texture;
                 m.Tiling = surface.Tiling;
