@@ -28,9 +28,10 @@ public sealed class ThirdPersonGuns : Component
     {
         if (rig.CameraRig.PlayerAvatarComponent is not { rig: { armR: { } arm } } avatar) return null;
         var grip = new GameObject("HeldGun", arm.GameObject);
-        // The hand is at the end of the arm, which hangs along its -Y; the gun points on along it.
-        grip.Transform.LocalPosition = new Vector3(0f, -0.62f, 0.04f);
-        grip.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
+        // The hand is at the end of the arm, which hangs along its -Y; the gun points on along it, held at the ready:
+        // muzzle a little up and across the body, so it shows past the figure's shoulder.
+        grip.Transform.LocalPosition = new Vector3(0.03f, -0.6f, 0.06f);
+        grip.Transform.LocalRotation = MathUtil.Euler(68f, -18f, 0f);
         var models = new GameObject[roster.Count];
         for (var i = 0; i < roster.Count; i++)
         {

@@ -93,7 +93,7 @@ public static class ViewModelBuilder
         }
         var right = gun.model switch
         {
-            "knife" => Hand("RightHand", new Vector3(0f, -0.005f, -0.06f), new Vector3(0f, 0f, 90f)),
+            "knife" => Hand("RightHand", new Vector3(0f, -0.005f, -0.06f), new Vector3(10f, 0f, 20f)),
             "grenade" => Hand("RightHand", new Vector3(0.02f, -0.02f, -0.03f), new Vector3(-20f, 0f, 60f)),
             "minigun" or "hmg" => Hand("RightHand", new Vector3(0f, -0.08f, -0.2f), new Vector3(-10f, 0f, 0f)),
             _ => Hand("RightHand", new Vector3(0f, -0.075f, -0.05f), new Vector3(-15f, 0f, 0f)),
@@ -102,7 +102,7 @@ public static class ViewModelBuilder
         {
             "pistol" or "silenced-pistol" or "revolver" => Hand("LeftHand", new Vector3(-0.02f, -0.085f, -0.03f), new Vector3(-10f, 10f, -20f)),
             "knife" or "grenade" => null,
-            "minigun" or "hmg" => Hand("LeftHand", new Vector3(0f, 0.12f, -0.05f), new Vector3(0f, 0f, 180f)),
+            "minigun" or "hmg" => null,
             _ => Hand("LeftHand", new Vector3(-0.01f, -0.045f, model.Length * 0.3f), new Vector3(-5f, 0f, -25f)),
         };
         return new HandParts(right, left);

@@ -45,14 +45,15 @@ public static class ViewModelClips
         var reload = a.AddState("Reload", MathF.Max(0.1f, t.reloadTime), next: Idle);
         if (!shells)
         {
-            reload.Turn(pose, new AnimCurve((0f, Vector3.Zero), (0.2f, new Vector3(12f, -10f, 28f)), (0.8f, new Vector3(12f, -10f, 28f)), (1f, Vector3.Zero)))
-                .Move(pose, new AnimCurve((0f, Vector3.Zero), (0.2f, new Vector3(-0.02f, -0.02f, 0f)), (0.8f, new Vector3(-0.02f, -0.02f, 0f)), (1f, Vector3.Zero)));
+            // The gun rolls over and comes up, so the magazine well faces the eye.
+            reload.Turn(pose, new AnimCurve((0f, Vector3.Zero), (0.2f, new Vector3(-8f, -14f, 32f)), (0.8f, new Vector3(-8f, -14f, 32f)), (1f, Vector3.Zero)))
+                .Move(pose, new AnimCurve((0f, Vector3.Zero), (0.2f, new Vector3(-0.03f, 0.03f, 0.02f)), (0.8f, new Vector3(-0.03f, 0.03f, 0.02f)), (1f, Vector3.Zero)));
             if (model.Magazine is { } mag)
             {
-                var outOf = new AnimCurve((0f, Vector3.Zero), (0.2f, Vector3.Zero), (0.38f, new Vector3(0f, -0.32f, 0.02f)), (0.55f, new Vector3(-0.05f, -0.35f, 0f)),
+                var outOf = new AnimCurve((0f, Vector3.Zero), (0.2f, Vector3.Zero), (0.38f, new Vector3(0f, -0.2f, 0.02f)), (0.55f, new Vector3(-0.04f, -0.22f, 0f)),
                     (0.75f, new Vector3(0f, -0.05f, 0f)), (0.82f, Vector3.Zero), (1f, Vector3.Zero));
                 reload.Move(mag.Transform, outOf);
-                if (hands.Left is { } left) reload.Move(left, new AnimCurve((0f, Vector3.Zero), (0.25f, new Vector3(0f, -0.05f, -0.1f)), (0.55f, new Vector3(-0.05f, -0.3f, -0.1f)),
+                if (hands.Left is { } left) reload.Move(left, new AnimCurve((0f, Vector3.Zero), (0.25f, new Vector3(0f, -0.05f, -0.1f)), (0.55f, new Vector3(-0.04f, -0.2f, -0.1f)),
                     (0.78f, new Vector3(0f, -0.05f, -0.1f)), (1f, Vector3.Zero)));
             }
             if (model.Slide is { } slide)

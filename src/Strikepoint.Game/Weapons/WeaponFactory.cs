@@ -106,6 +106,12 @@ public static class WeaponFactory
                 w.muzzleLightObj = parts.MuzzleLight;
                 w.shellEjectPosition = parts.ShellPort;
             }
+            else
+            {
+                // Blades, grenades and hands never flash: the flame goes.
+                parts.FlashRenderer.GameObject.SetActive(false);
+                parts.MuzzleLight.SetActive(false);
+            }
             parts.FlashRenderer.Visible = false;
             Aim(w, parts);
         }
