@@ -115,12 +115,12 @@ public static partial class MissionHudBuilder
 
     private static void Kills(GameObject canvas, EnemyCounter counter)
     {
-        var card = UiFactory.Panel(canvas, "KillsCard", UiPlace.At(0.5f, 0f, 230f, 78f, 0f, 30f), Shade).GameObject;
+        var card = UiFactory.Panel(canvas, "KillsCard", UiPlace.At(0.5f, 0f, 196f, 78f, 0f, 30f), Shade).GameObject;
         card.GetComponent<Image>()!.RaycastTarget = false;
         // A target mark for an icon.
         UiFactory.Picture(card, "KillsIconRing", Sprite.RingSprite, UiPlace.At(0f, 0.5f, 44f, 44f, 22f), UiTheme.Accent);
         UiFactory.Picture(card, "KillsIconDot", Sprite.Disc, UiPlace.At(0f, 0.5f, 12f, 12f, 38f), UiTheme.Accent);
-        counter.EnemyCountText = UiFactory.Label(card, "EnemyCountText", "0/0", UiPlace.At(1f, 0.5f, 150f, 60f, -18f), UiTheme.SubheadingSize, TextAnchor.MiddleRight, Ink, bold: true);
+        counter.EnemyCountText = UiFactory.Label(card, "EnemyCountText", "0/0", UiPlace.At(0f, 0.5f, 124f, 60f, 64f), UiTheme.SubheadingSize, TextAnchor.MiddleLeft, Ink, bold: true);
     }
 
     private static void Countdown(GameObject canvas, TimerScr timer)
