@@ -42,14 +42,15 @@ public class CampaignSweepTests(ITestOutputHelper output)
         {
             run.Engine.Step(GameRun.Frame);
             if (Trace && i % 60 == 0 && run.Engine.World.FindObjectOfType<Strikepoint.Framework.Player.ShooterPlayer>() is { } who)
-                Console.WriteLine($"trace {episode}.{index + 1} t={run.Engine.Time.Time - start:0} {Fmt(who.Transform.Position)} {who.hitPoints:0} hp gun {who.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.GetType().Name} ammo {who.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.ammo} audio {run.Engine.Audio.DspTime:0.0} target {who.GetComponent<Strikepoint.Framework.Bot.AutoplayBot>()?.Target?.Name} fire {who.InputComponent?.fireHold} left {who.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.bulletsLeft} source {who.InputComponent?.source?.GetType().Name}");
+                Console.WriteLine($"trace {episode}.{index + 1} t={run.Engine.Time.Time - start:0} {Fmt(who.Transform.Position)} {who.hitPoints:0} hp, target {who.GetComponent<Strikepoint.Framework.Bot.AutoplayBot>()?.Target?.Name}, rounds {who.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.bulletsLeft}+{who.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.ammo}");
             if (completedAt < 0 && run.Prefs.Get(progressKey) == index + 1) completedAt = run.Engine.Time.Time - start;
             if (completedAt >= 0 && run.Prefs.Get(PrefKeys.Coins) > coinsBefore) break;
             if (run.Engine.World.FindObjectOfType<Strikepoint.Framework.Player.ShooterPlayer>() is { hitPoints: <= 0f }) break;
         }
         var reward = run.Prefs.Get(PrefKeys.Coins) - coinsBefore;
-        var note = completedAt < 0 ? Remaining(run) : "";
-        return new Outcome(episode, index, name, completedAt >= 0 && reward > 0, completedAt >= 0 ? completedAt : run.Engine.Time.Time - start, reward, run.Errors, note);
+        var paid = run.Engine.World.FindObjectOfType<GameStat>()?.RewardPaid ?? 0;
+        var note = completedAt < 0 ? Remaining(run) : reward != paid ? $"coins grew by {reward}, the panel paid {paid}" : "";
+        return new Outcome(episode, index, name, completedAt >= 0 && reward > 0 && reward == paid, completedAt >= 0 ? completedAt : run.Engine.Time.Time - start, reward, run.Errors, note);
     }
 
     private static string Remaining(GameRun run)
@@ -78,8 +79,7 @@ public class CampaignSweepTests(ITestOutputHelper output)
             for (var i = 0; i < LevelCatalog.Episode(e).Count; i++) yield return (e, i);
     }
 
-    // With the roster's real guns the bot's pistol runs dry before the later levels are clear: 6 of 55 complete
-    // from a fresh store. Run it with STRIKEPOINT_SWEEP (and STRIKEPOINT_SWEEP_TRACE=1) while tuning.
+    // A few levels while tuning: STRIKEPOINT_SWEEP=1.4,3.15 (and STRIKEPOINT_SWEEP_TRACE=1 to follow the player).
     [Fact]
     public void The_bot_completes_every_campaign_level_and_is_paid()
     {
