@@ -36,7 +36,7 @@ public static class GunRosterChecker
             Bar(i, "stats.clipSize", g.stats.clipSize);
             Bar(i, "stats.reloadTime", g.stats.reloadTime);
             if (!GunModelBuilder.Families.Contains(g.model)) Fail(i, "model", $"'{g.model}' is not a model family ({string.Join(", ", GunModelBuilder.Families)})");
-            if (!GunPalette.IsFinish(g.finish)) Fail(i, "finish", $"'{g.finish}' is not a colour \"#rrggbb\"");
+            if (!GunPalette.IsFinish(g.finish)) Fail(i, "finish", $"'{g.finish}' is neither a material of materials.json nor a colour \"#rrggbb\"");
             if (!GunSounds.Names.Contains(g.sound)) Fail(i, "sound", $"'{g.sound}' is not a sound set ({string.Join(", ", GunSounds.Names)})");
             if (t.unarmed) continue;
 

@@ -58,7 +58,7 @@ public static class ViewModelBuilder
             loadShell = new GameObject("LoadShell", pose);
             var shell = loadShell.AddComponent<MeshRenderer>();
             shell.Mesh = Mesh.Cylinder;
-            shell.Material = Material.Lit(gun.tuning.projectileCount > 1 ? new Color(0.7f, 0.12f, 0.1f) : GunPalette.Brass);
+            shell.Material = gun.tuning.projectileCount > 1 ? GunPalette.Named("paint_red") : GunPalette.Named("brass");
             shell.RenderLayer = RenderLayer.ViewModel;
             loadShell.Transform.LocalPosition = new Vector3(0f, 0f, 0.02f);
             loadShell.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
@@ -79,8 +79,8 @@ public static class ViewModelBuilder
     private static HandParts Hands(GameObject pose, GunInfo gun, GunModel model)
     {
         if (gun.model == "hands") return new HandParts(null, null);
-        var skin = Material.Lit(GunPalette.Skin);
-        var sleeve = Material.Lit(new Color(0.2f, 0.24f, 0.18f));
+        var skin = GunPalette.Named("skin");
+        var sleeve = GunPalette.Named("gun sleeve");
         Transform Hand(string name, Vector3 at, Vector3 turn)
         {
             var h = new GameObject(name, pose);

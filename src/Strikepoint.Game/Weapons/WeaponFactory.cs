@@ -160,7 +160,7 @@ public static class WeaponFactory
         look.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Cylinder;
-        r.Material = Material.Lit(GunPalette.Brass);
+        r.Material = GunPalette.Named("brass");
         // Cases are debris: they sit on the layer that shots and the player's feet pass through.
         s.Layer = Framework.Layers.UI;
         s.AddComponent<ShellCasing>();

@@ -22,7 +22,7 @@ public static class GunModelBuilder
     {
         if (!Shapes.TryGetValue(gun.model, out var shape))
             throw new ArgumentException($"gun '{gun.name}' names the model '{gun.model}', which is not one of: {string.Join(", ", Families)}", nameof(gun));
-        var kit = new Kit(parent, gun.name, GunPalette.Body(gun.finish));
+        var kit = new Kit(parent, gun.name, gun.finish);
         return shape(kit);
     }
 

@@ -12,17 +12,17 @@ internal sealed class Kit
 {
     private readonly List<MeshRenderer> _renderers = new();
 
-    public Kit(GameObject parent, string gunName, Color body)
+    public Kit(GameObject parent, string gunName, string finish)
     {
         Root = new GameObject(gunName + " Model", parent);
-        Body = Material.Lit(body);
-        Dark = Material.Lit(GunPalette.Dark);
-        Metal = Material.Lit(GunPalette.Metal);
-        Grip = Material.Lit(GunPalette.Grip);
-        Accent = Material.Lit(GunPalette.Accent);
-        Brass = Material.Lit(GunPalette.Brass);
-        Skin = Material.Lit(GunPalette.Skin);
-        Glass = Material.Transparent(GunPalette.Glass);
+        Body = GunPalette.Finish(finish);
+        Dark = GunPalette.Named("gun metal");
+        Metal = GunPalette.Named("gun steel");
+        Grip = GunPalette.Named("gun polymer");
+        Accent = GunPalette.Named("gun accent");
+        Brass = GunPalette.Named("brass");
+        Skin = GunPalette.Named("skin");
+        Glass = GunPalette.Named("glass");
     }
 
     public GameObject Root { get; }
