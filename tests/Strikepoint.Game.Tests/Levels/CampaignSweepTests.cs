@@ -18,6 +18,9 @@ public class CampaignSweepTests(ITestOutputHelper output)
     /// <summary>Longest a level may take the bot, in game seconds, before the run counts as stuck.</summary>
     public const double GameSecondsCap = 420;
 
+    /// <summary>Longest a level may keep the bot busy before it is too long for its place.</summary>
+    public const double MaxBotSeconds = 240;
+
     private static readonly bool Trace = Environment.GetEnvironmentVariable("STRIKEPOINT_SWEEP_TRACE") == "1";
 
     public sealed record Outcome(int Episode, int Level, string Name, bool Completed, double GameSeconds, int Reward, int Errors, string Note);
@@ -96,6 +99,12 @@ public class CampaignSweepTests(ITestOutputHelper output)
         output.WriteLine($"{ordered.Count} levels, {game:0} game seconds in {wall.Elapsed.TotalSeconds:0.0} s wall: {game / wall.Elapsed.TotalSeconds:0} game seconds per wall second");
         Assert.Equal(levels.Count, ordered.Count);
         var failed = ordered.Where(r => !r.Completed || r.Errors > 0).ToList();
+        // A level is not too long for the bot, and a countdown leaves it half as much time again as it needs.
+        var tooLong = ordered.Where(r => r.Completed && r.GameSeconds > MaxBotSeconds).Select(r => $"episode {r.Episode} level {r.Level + 1}: {r.GameSeconds:0} s");
+        Assert.Empty(tooLong);
+        var tight = ordered.Where(r => r.Completed && LevelCatalog.Episode(r.Episode)[r.Level].Countdown is > 0f and var c && c < 1.5 * r.GameSeconds)
+            .Select(r => $"episode {r.Episode} level {r.Level + 1}: countdown {LevelCatalog.Episode(r.Episode)[r.Level].Countdown:0} s for {r.GameSeconds:0} s of play");
+        Assert.Empty(tight);
         Assert.True(failed.Count == 0, string.Join("\n", failed.Select(r => $"episode {r.Episode} level {r.Level + 1} '{r.Name}': {(r.Completed ? "" : "not completed ")}{r.Errors} errors after {r.GameSeconds:0} s; {r.Note}")));
     }
 }
