@@ -84,6 +84,8 @@ public sealed partial class WeaponBehavior
         if (shotOrigin is not null) origin = shotOrigin.Position;
         else if (muzzleFlash is not null) origin = muzzleFlash.Position - muzzleFlash.Forward * shotOriginDist;
 
+        CheckBackstab();
+
         // 8. Readouts.
         WriteReadout(AmmoReadout1);
         WriteReadout(AmmoReadout2);

@@ -48,6 +48,7 @@ public sealed partial class WeaponBehavior
         hitCount = 0;
         if (meleeSwingDelay != 0f || meleeActive)
         {
+            _backstabBlow = !meleeActive && ShooterPlayerComponent is { canBackstab: true };
             Swing();
             var wait = meleeActive ? offhandMeleeDelay : CameraRigComponent is { thirdPersonActive: true } ? tpMeleeSwingDelay : meleeSwingDelay;
             _shotPhase = 2;
@@ -271,7 +272,7 @@ public sealed partial class WeaponBehavior
     {
         if (hit.Rigidbody is { UseGravity: true } rb)
             rb.AddForceAtPosition(directionArg * force / (Time.FixedDeltaTime * 100f), hit.Point);
-        damageAmt = meleeActive ? offhandMeleeDamage : damage;
+        damageAmt = meleeActive ? offhandMeleeDamage : _backstabBlow && meleeSwingDelay != 0f ? damage * backstabDamageFactor : damage;
         var camPos = mainCamTransform?.Position ?? Transform.Position;
         var collider = hit.Collider;
         if (HitRouter.Deliver(collider, damageAmt, directionArg, camPos, myTransform, true, false)) ShooterPlayerComponent?.UpdateHitTime();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
 using Strikepoint.Framework;
+using Strikepoint.Framework.Ai;
+using Strikepoint.Engine.Scenes;
 using Strikepoint.Game.Sandbox;
 using Strikepoint.Game.Weapons;
 
@@ -149,30 +151,65 @@ public class FiringTests
         Assert.Equal(tracers + 8, w.TracersEmitted);
     }
 
+    /// <summary>Swings the knife <paramref name="count"/> times and returns, for each, whether it came from the right.</summary>
+    private static List<bool> Swings(WeaponYard yard, WeaponBehavior knife, int count)
+    {
+        var sides = new List<bool>();
+        yard.Input.fireHold = true;
+        while (sides.Count < count)
+        {
+            var shots = knife.ShotsFired;
+            yard.Frames(1);
+            if (knife.ShotsFired != shots) sides.Add(knife.LastSwingRight);
+        }
+        yard.Input.fireHold = false;
+        yard.Frames(30);
+        return sides;
+    }
+
+    private static GameObject StandingSoldier(Scene scene, float distance, float facing, float health)
+    {
+        var soldier = EnemyBuilder.Soldier("Soldier", new Vector3(0f, 0f, distance), facing, health: health);
+        scene.Add(soldier);
+        return soldier;
+    }
+
+    private static void Freeze(GameObject soldier)
+    {
+        soldier.GetComponent<SoldierAi>()!.Enabled = false;
+        soldier.GetComponent<NavAgent>()!.Enabled = false;
+    }
+
     [Fact]
-    public void KnifeSwingsAlternateAndAReadyBackstabComesFromTheRightEveryTime()
+    public void KnifeSwingsAlternateLeftAndRight()
     {
         using var yard = WeaponYard.Start(GunRoster.KnifeIndex);
         var knife = yard.Weapon(GunRoster.KnifeIndex);
         Assert.NotEqual(0f, knife.meleeSwingDelay);
-        List<bool> Swings(int count)
-        {
-            var sides = new List<bool>();
-            yard.Input.fireHold = true;
-            while (sides.Count < count)
-            {
-                var shots = knife.ShotsFired;
-                yard.Frames(1);
-                if (knife.ShotsFired != shots) sides.Add(knife.LastSwingRight);
-            }
-            yard.Input.fireHold = false;
-            yard.Frames(30);
-            return sides;
-        }
-        Assert.Equal([false, true, false, true], Swings(4));
-        yard.Rig.Shooter.canBackstab = true;
-        Assert.Equal([true, true, true], Swings(3));
+        Assert.Equal([false, true, false, true], Swings(yard, knife, 4));
         // A swing spends nothing.
         Assert.Equal(knife.bulletsPerClip, knife.bulletsLeft);
+    }
+
+    [Theory]
+    [InlineData(0f, true)]     // its back to the player: every swing from the right, and the first blow kills
+    [InlineData(180f, false)]  // facing the player: swings alternate, and one blow is not enough
+    public void AnEnemysBackReadiesTheBackstab(float facing, bool backstab)
+    {
+        GameObject? soldier = null;
+        using var yard = WeaponYard.Start(GunRoster.KnifeIndex, extra: (scene, _) =>
+        {
+            soldier = StandingSoldier(scene, 1.2f, facing, 150f);
+            Freeze(soldier);
+        });
+        var knife = yard.Weapon(GunRoster.KnifeIndex);
+        yard.Frames(2);
+        Assert.Equal(backstab, yard.Rig.Shooter.canBackstab);
+        var health = soldier!.GetComponent<AiHealth>()!;
+        var sides = Swings(yard, knife, 1);
+        Assert.Equal(backstab, sides[0]);
+        Assert.Equal(backstab, health.isDead);
+        if (backstab) return;
+        Assert.Equal([true, false], Swings(yard, knife, 2));
     }
 }
