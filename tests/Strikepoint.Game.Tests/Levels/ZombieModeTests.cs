@@ -55,12 +55,8 @@ public class ZombieModeTests(ITestOutputHelper output)
         var kills = new List<int>();
         for (var minute = 1; minute <= 10; minute++)
         {
-            // Keeps the bot standing: this run is about the yard, not about how long the bot survives.
-            for (var f = 0; f < 3600; f++)
-            {
-                run.Engine.Step(GameRun.Frame);
-                if (player.hitPoints < 100f) player.hitPoints = 200f;
-            }
+            for (var f = 0; f < 3600; f++) run.Engine.Step(GameRun.Frame);
+            Assert.True(player.hitPoints > 0f, $"the bot fell in minute {minute}");
             Assert.Equal(horde, Living(run).Count);
             kills.Add(counter.RemainingEnemies);
             objects.Add(run.Engine.World.Objects.Count);
