@@ -82,9 +82,14 @@ public static class ShaderSources
                 vec3 an = abs(n);
                 vec2 uv = an.y > max(an.x, an.z) ? fragPosition.xz : (an.x > an.z ? fragPosition.zy : fragPosition.xy);
                 uv *= surface.x;
-                float detail = texture(texture0, uv).r;
-                float broad = texture(texture0, uv * 0.09 + 0.37).a;
-                base.rgb *= (2.0 * detail) * (0.86 + 0.28 * broad);
+                // The mip level from the distance (texels a pixel spans), not from screen derivatives: the
+                // software rasteriser samples an explicit level far more cheaply.
+                float lod = clamp(log2(length(viewPos - fragPosition) * surface.x * 0.22) + 0.5, 0.0, 7.0);
+                float detail = textureLod(texture0, uv, lod).r;
+                // Broad, slow light and dark patches across big walls, worked out rather than fetched: a cheap
+                // interference of two waves in world space, a few metres across.
+                float broad = sin(fragPosition.x * 0.37 + fragPosition.y * 0.21) * sin(fragPosition.z * 0.29 - fragPosition.y * 0.17);
+                base.rgb *= (2.0 * detail) * (1.0 + 0.12 * broad);
             }
             vec3 light = mix(groundAmbient, ambient, n.y * 0.5 + 0.5);
             float sunDot = max(dot(n, -sunDirection), 0.0);
