@@ -9,13 +9,15 @@ namespace Strikepoint.Game.Content.Levels;
 /// <summary>Makes an enemy of a kind through the framework's builder and gives it its kind's and episode's numbers.</summary>
 public static class EnemyFactory
 {
-    public static GameObject Create(EnemySpec spec, int number, EnemyKindTuning kind, EpisodeTuning episode, GameObject routeParent)
+    /// <param name="episodeNumber">1 to 4 dresses soldiers in that episode's uniform (desert, harbour, snow, night).</param>
+    public static GameObject Create(EnemySpec spec, int number, EnemyKindTuning kind, EpisodeTuning episode, GameObject routeParent, int episodeNumber = 1)
     {
         var name = $"{char.ToUpperInvariant(spec.Kind[0])}{spec.Kind[1..]}{number}";
         GameObject root;
         if (EnemyKinds.IsZombie(spec.Kind))
         {
-            root = EnemyBuilder.Zombie(name, spec.At, spec.Facing, EnemyKinds.ZombieIndex(spec.Kind), kind.Health * episode.Health);
+            root = EnemyBuilder.Zombie(name, spec.At, spec.Facing, EnemyKinds.ZombieIndex(spec.Kind), kind.Health * episode.Health,
+                CharacterLook.ForZombie(spec.Kind, number));
             var brain = root.GetComponent<NpcBrain>()!;
             brain.runSpeed = kind.RunSpeed;
             brain.attackDamage = kind.Damage;
@@ -23,7 +25,8 @@ public static class EnemyFactory
         }
         else
         {
-            root = EnemyBuilder.Soldier(name, spec.At, spec.Facing, null, kind.Health * episode.Health);
+            root = EnemyBuilder.Soldier(name, spec.At, spec.Facing, null, kind.Health * episode.Health,
+                CharacterLook.ForSoldier(spec.Kind, episodeNumber, number));
             var ai = root.GetComponent<SoldierAi>()!;
             ai.damage = kind.Damage;
             ai.aimError = kind.AimError / episode.Accuracy;

@@ -71,7 +71,7 @@ public static class LevelBuilder
         {
             var spec = level.Enemies[i];
             var parent = spec.Wave > 0 ? built.Waves[spec.Wave]! : enemies;
-            var root = EnemyFactory.Create(spec, i, tuning.Kind(spec.Kind), tuning.Episode(level.Episode), routes);
+            var root = EnemyFactory.Create(spec, i, tuning.Kind(spec.Kind), tuning.Episode(level.Episode), routes, level.Episode);
             root.Transform.SetParent(parent.Transform);
             var releases = spec.Releases > 0 && spec.Releases < built.Waves.Count ? built.Waves[spec.Releases] : null;
             var spawned = new SpawnedEnemy(root, spec, releases);
