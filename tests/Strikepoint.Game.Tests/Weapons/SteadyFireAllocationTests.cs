@@ -23,9 +23,7 @@ public class SteadyFireAllocationTests
         engine.Audio.UseBackend(new OfflineAudioBackend(engine.Audio.Mixer));
         var shooter = layout.Player.Shooter;
         shooter.hitPoints = shooter.maximumHitPoints = float.MaxValue;
-        // The ammunition figure is the one text that changes with each shot: leave it out.
-        foreach (var hud in new[] { shooter.ammoUiObj, shooter.ammoUiObjShadow })
-            if (hud?.GetComponent<AmmoReadout>() is { } readout) readout.text = null;
+        var readout = shooter.ammoUiObj!.GetComponent<AmmoReadout>()!;
         var soldiers = layout.Soldiers.Select(s => s.GetComponent<AiHealth>()!).ToArray();
         var zombies = layout.Zombies.Select(z => z.GetComponent<NpcDamage>()!).ToArray();
         var input = layout.Player.Scripted();
@@ -41,7 +39,8 @@ public class SteadyFireAllocationTests
             {
                 foreach (var h in soldiers) if (!h.isDead) h.health = h.maxHealth;
                 foreach (var z in zombies) z.hitPoints = 250f;
-                w.ammo = w.maxAmmo;
+                // The reserve stays put between reloads, as it does in play; it is only topped up when low.
+                if (w.ammo < w.bulletsPerClip * 2) w.ammo = w.maxAmmo;
                 input.moveInput = new Vector2(0.3f, 1f);
                 input.lookInput = new Vector2((frame / 120) % 2 == 0 ? 2f : -2f, 0f);
                 // A semi-automatic gun is tapped as fast as it takes it.
@@ -56,5 +55,10 @@ public class SteadyFireAllocationTests
         // Most of the shots the gun's rate allows in the three measured rounds went off.
         Assert.True(w.ShotsFired - shots > 3 * 2f / w.fireRate * 0.6f, $"{w.ShotsFired - shots} shots in the measured rounds");
         Assert.Equal(0, allocated);
+        // The ammunition figure kept up with every shot, without a string a shot.
+        input.fireHold = false;
+        engine.Step(1f / 60f);
+        engine.Step(1f / 60f);
+        Assert.Equal($"{w.bulletsLeft} / {w.ammo}", readout.text!.Value);
     }
 }
