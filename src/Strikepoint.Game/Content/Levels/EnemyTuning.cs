@@ -33,6 +33,7 @@ public sealed class EnemyTuning
 {
     public const string File = "levels/enemies.json";
 
+    private static readonly object Gate = new();
     private static EnemyTuning? _loaded;
     private static string? _loadedFrom;
 
@@ -49,12 +50,16 @@ public sealed class EnemyTuning
     {
         get
         {
-            if (_loaded is null || _loadedFrom != ContentFiles.Root)
+            // Levels are built on several threads at once in the headless sweep.
+            lock (Gate)
             {
-                _loaded = Parse(ContentFiles.ReadAllText(File), File);
-                _loadedFrom = ContentFiles.Root;
+                if (_loaded is null || _loadedFrom != ContentFiles.Root)
+                {
+                    _loaded = Parse(ContentFiles.ReadAllText(File), File);
+                    _loadedFrom = ContentFiles.Root;
+                }
+                return _loaded;
             }
-            return _loaded;
         }
     }
 
