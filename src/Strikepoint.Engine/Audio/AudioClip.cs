@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Strikepoint.Engine.Audio;
 
 /// <summary>
@@ -45,6 +47,27 @@ public sealed class AudioClip
 
     /// <summary>The raw array for the mixer's inner loop; never written.</summary>
     internal float[] Data => _samples;
+
+    /// <summary>
+    /// One stereo frame read between frames <paramref name="index"/> and <paramref name="next"/> at fraction
+    /// <paramref name="t"/>; a mono clip gives the same value to both sides. The caller picks <paramref name="next"/>
+    /// (wrapped for a loop, held on the last frame otherwise), so this stays free of bounds policy.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void ReadFrame(float[] data, bool stereo, int index, int next, float t, out float left, out float right)
+    {
+        if (stereo)
+        {
+            float l0 = data[index * 2], r0 = data[index * 2 + 1];
+            left = l0 + (data[next * 2] - l0) * t;
+            right = r0 + (data[next * 2 + 1] - r0) * t;
+        }
+        else
+        {
+            float s0 = data[index];
+            left = right = s0 + (data[next] - s0) * t;
+        }
+    }
 
     public override string ToString() => $"{Name} ({LengthSeconds:0.###} s, {SampleRate} Hz, {Channels} ch)";
 }

@@ -217,18 +217,7 @@ public sealed class AudioMixer
             int next = index + 1;
             if (next >= length) next = loop ? 0 : length - 1;
 
-            float left, right;
-            if (stereo)
-            {
-                float l0 = data[index * 2], r0 = data[index * 2 + 1];
-                left = l0 + (data[next * 2] - l0) * t;
-                right = r0 + (data[next * 2 + 1] - r0) * t;
-            }
-            else
-            {
-                float s0 = data[index];
-                left = right = s0 + (data[next] - s0) * t;
-            }
+            AudioClip.ReadFrame(data, stereo, index, next, t, out float left, out float right);
 
             gainLeft += rampLeft;
             gainRight += rampRight;

@@ -178,17 +178,7 @@ public sealed class MusicChannel
         int index = (int)deck.Position;
         float t = (float)(deck.Position - index);
         int next = index + 1 >= length ? 0 : index + 1;
-        if (clip.Channels == 2)
-        {
-            float l0 = data[index * 2], r0 = data[index * 2 + 1];
-            left = l0 + (data[next * 2] - l0) * t;
-            right = r0 + (data[next * 2 + 1] - r0) * t;
-        }
-        else
-        {
-            float s0 = data[index];
-            left = right = s0 + (data[next] - s0) * t;
-        }
+        AudioClip.ReadFrame(data, clip.Channels == 2, index, next, t, out left, out right);
         deck.Position += (double)clip.SampleRate / _sampleRate;
         if (deck.Position >= length) deck.Position %= length;
     }

@@ -29,6 +29,7 @@ public sealed class DailyRewardSystem : Component
     public int RewardNum;
 
     private MenuScr? _menu;
+    private int _shownSecond = int.MinValue;
 
     /// <summary>What each slot gives: coins, or a gun flag.</summary>
     public static readonly (int Coins, IntKey? Flag)[] Schedule =
@@ -80,8 +81,6 @@ public sealed class DailyRewardSystem : Component
         }
         else ShowCountdown();
     }
-
-    private int _shownSecond = int.MinValue;
 
     /// <summary>The countdown text is rebuilt only when the whole second it shows changes.</summary>
     private void ShowCountdown()
