@@ -1,3 +1,6 @@
+using Strikepoint.Engine.Prefs;
+using Strikepoint.Engine.Scenes;
+using Strikepoint.Engine.UI;
 using Strikepoint.Game.Flow;
 
 namespace Strikepoint.Game.Tests.Missions;
@@ -47,4 +50,35 @@ public class RewardAndCountdownTests
     [InlineData(12, 10, "12/10")]
     public void The_kill_count_shows_kills_of_total(int kills, int total, string shown) =>
         Assert.Equal(shown, EnemyCounter.Format(kills, total));
+
+    [Fact]
+    public void The_countdown_first_shows_its_start_a_second_in_steps_down_each_second_and_stands_still_while_paused()
+    {
+        var registry = new SceneRegistry();
+        registry.Add("Countdown", scene =>
+        {
+            var go = scene.Create("Timer");
+            var timer = go.AddComponent<TimerScr>();
+            timer.TimeText = go.AddComponent<Text>();
+            timer.TimeText.Value = "start";
+            timer.TimeToDisplay = 3f;
+        });
+        using var engine = new Strikepoint.Engine.Engine(registry, PrefStore.InMemory());
+        engine.Scenes.LoadSceneNow("Countdown");
+        var text = engine.World.FindObjectOfType<TimerScr>()!.TimeText!;
+
+        // Each change of the text with the frame (at 1/20 s) it was seen on. The timer starts on frame 1, so a step
+        // is due every 20 frames after it; the game stands still for the 60 frames from 51 to 110.
+        var shown = new List<(int Frame, string Text)>();
+        for (var frame = 1; frame <= 200; frame++)
+        {
+            engine.Time.TimeScale = frame is > 50 and <= 110 ? 0f : 1f;
+            engine.Step(1f / 20f);
+            if (shown.Count == 0 || shown[^1].Text != text.Value) shown.Add((frame, text.Value));
+        }
+
+        Assert.Equal(
+            [(1, "start"), (21, "00:03"), (41, "00:02"), (121, "00:01"), (141, "00:00")],
+            shown);
+    }
 }
