@@ -13,7 +13,7 @@ namespace Strikepoint.Bench;
 /// One 60 Hz frame of the arena with 30 soldiers and 30 zombies while the player holds the trigger down on a
 /// full-automatic gun: the framework and the weapon together (input, fire gates on the audio clock, casts, hits,
 /// effects, shells, tracers, view-model clips, HUD), against the same fight with the trigger up. Wounds heal and
-/// the reserve is topped up so the fight stays at its busiest; the offline audio backend keeps the audio clock running.
+/// the reserve is topped up when low so the fight stays at its busiest; the offline audio backend keeps the audio clock running.
 /// Run with:
 ///   dotnet run -c Release --project bench/Strikepoint.Bench -- --filter '*WeaponBenchmarks*'
 /// </summary>
@@ -57,7 +57,8 @@ public class WeaponBenchmarks
     {
         foreach (var h in _soldierHealth) if (!h.isDead) h.health = h.maxHealth;
         foreach (var z in _zombieHealth) z.hitPoints = 250f;
-        _gun.ammo = _gun.maxAmmo;
+        // The reserve moves only on reloads, as in play; it is topped up when it runs low.
+        if (_gun.ammo < _gun.bulletsPerClip * 2) _gun.ammo = _gun.maxAmmo;
         var input = _layout.Player.Input;
         input.moveInput = new System.Numerics.Vector2(0.3f, 1f);
         input.lookInput = new System.Numerics.Vector2((_frame / 120) % 2 == 0 ? 2f : -2f, 0f);

@@ -24,7 +24,7 @@ public static class GunSounds
         ["dmr"] = Magazine(FrameworkSound.DmrShot, FrameworkSound.BoltCycle),
         ["sniper"] = Magazine(FrameworkSound.SniperShot, FrameworkSound.BoltCycle),
         ["lmg"] = Magazine(FrameworkSound.LmgShot, FrameworkSound.SlideRelease),
-        ["minigun"] = Magazine(FrameworkSound.MinigunShot, FrameworkSound.MinigunSpin),
+        ["minigun"] = Magazine(FrameworkSound.MinigunShot, FrameworkSound.SlideRelease),
         ["grenade"] = new(FrameworkSound.GrenadePin, FrameworkSound.GrenadePin, FrameworkSound.GrenadePin, FrameworkSound.WeaponReady,
             FrameworkSound.DryFire, FrameworkSound.MeleeSwish),
         ["knife"] = new(FrameworkSound.MeleeSwish, FrameworkSound.WeaponReady, FrameworkSound.WeaponReady, FrameworkSound.WeaponReady,

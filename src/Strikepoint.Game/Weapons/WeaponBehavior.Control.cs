@@ -489,6 +489,7 @@ public sealed partial class WeaponBehavior
     {
         if (spinUpTime <= 0f) { spinUp = 1f; return; }
         var wanted = input.fireHold && !semiAuto && meleeSwingDelay == 0f && canShoot;
+        if (wanted && spinUp <= 0f) PlayOther(spinSnd);
         spinUp = MathUtil.Clamp01(spinUp + (wanted ? dt / spinUpTime : -dt / (spinUpTime * 2f)));
     }
 

@@ -422,6 +422,8 @@ public sealed partial class WeaponBehavior : Component, IWeaponBehavior
     public float spinUpTime;
     /// <summary>How far the barrels are up to speed, 0..1; read by the view model to spin them.</summary>
     public float spinUp;
+    /// <summary>The barrels' wind-up, played as they start to turn.</summary>
+    public AudioClip? spinSnd;
     /// <summary>Aiming looks through a scope; read by the scope overlay and the view model.</summary>
     public bool scope;
     /// <summary>The grenade weapon takes its count from the store when created; a sandbox that hands out its own turns this off.</summary>

@@ -81,6 +81,7 @@ public static class WeaponFactory
         w.noammoSnd = SoundBank.Clip(sounds.Empty);
         w.meleeSnd = SoundBank.Clip(sounds.Melee);
         w.pullSnd = gun.tuning.fireOnRelease ? SoundBank.Clip(FrameworkSound.GrenadePin) : null;
+        w.spinSnd = gun.tuning.spinUpTime > 0f ? SoundBank.Clip(FrameworkSound.MinigunSpin) : null;
         // The roster's volume is relative: the bank's level for the shot keeps the guns in balance with the world.
         w.fireVol = gun.tuning.fireVol * SoundBank.Cue(sounds.Shot).Volume * 1.6f;
         if (gun.tuning.projectile == "grenade") w.projectilePoolIndex = grenadePool;

@@ -212,4 +212,18 @@ public class FiringTests
         if (backstab) return;
         Assert.Equal([true, false], Swings(yard, knife, 2));
     }
+
+    [Fact]
+    public void TheRotaryGunWindsUpBeforeItsFirstShotThenKeepsItsRate()
+    {
+        using var yard = WeaponYard.Start(6);
+        var w = yard.Weapon(6);
+        Assert.True(w.spinUpTime > 0f);
+        var times = Hold(yard, w, 90);
+        // No shot until the barrels are up to speed; then one every fireRate on the audio clock.
+        var first = times[0];
+        Assert.True(first - (yard.Engine.Audio.DspTime - 91 / 60.0) >= w.spinUpTime - 0.05, $"first shot {first}");
+        for (var i = 1; i < times.Count; i++) Assert.Equal(w.fireRate, times[i] - times[i - 1], 5);
+        Assert.True(w.spinUp < 1f);
+    }
 }
