@@ -14,6 +14,8 @@ public sealed partial class MenuManager
     public Image MobilityImg = null!;
     public Image AccuracyImg = null!;
     public Text PriceText = null!;
+    /// <summary>The coin beside the price, hidden with an empty price (the free pistol) so no bare coin is left.</summary>
+    public GameObject? PriceCoin;
     public GameObject BuyButton = null!;
     public GameObject EquipButton = null!;
     public GameObject LockImage = null!;
@@ -78,6 +80,7 @@ public sealed partial class MenuManager
         Click();
         var specs = Specs(num);
         PriceText.Value = (specs?.PriceForCoins ?? 0).ToString("#.#", CultureInfo.InvariantCulture);
+        PriceCoin?.SetActive(PriceText.Value.Length > 0);
         ShowOwnership(specs);
         for (var i = 0; i < Guns.Count; i++)
         {

@@ -44,6 +44,8 @@ public sealed partial class MenuScr
         if (step == (int)Talent.MissionCoins) CoinWallet.Credit(Prefs, TalentStepCost);
         TalentEffects.Raise(Prefs, (Talent)step);
         Prefs.Set(PrefKeys.Talent, step == TalentMessages.Length - 1 ? 0 : step + 1);
+        // The balance on screen follows the spend at once; a stale figure reads as a step that cost nothing.
+        SetScore();
         ShowTalents();
     }
 

@@ -32,6 +32,22 @@ public class ShopTests
         Assert.Equal("", Text(run, "GunPriceTextForCoins"));
     }
 
+    /// <summary>The free pistol has no price to show, so its coin goes with the figure; a priced gun keeps both.</summary>
+    [Theory]
+    [InlineData("Menu", "OpenShop", "OpenGun:0", false)]
+    [InlineData("Menu", "OpenShop", "OpenGun:3", true)]
+    [InlineData("ChapterMenu", "OpenWeaponStore", "GunClicked:0", false)]
+    [InlineData("ChapterMenu", "OpenWeaponStore", "GunClicked:3", true)]
+    public void The_price_coin_shows_only_beside_a_price(string scene, string open, string gun, bool coinShown)
+    {
+        using var run = GameRun.AtScene(scene, p => p.Set(PrefKeys.FirstTimeInstall, 1));
+        run.Click(open);
+        run.Click(gun);
+        var price = run.Object(scene == "Menu" ? "GunPriceTextForCoins" : "PriceText").GetComponent<Text>()!.Value;
+        Assert.Equal(coinShown, price.Length > 0);
+        Assert.Equal(coinShown, run.Object("PriceCoin").ActiveInHierarchy);
+    }
+
     [Fact]
     public void Buying_gun_4_with_enough_coins_owns_it_and_offers_equip_then_leaving_hands_it_to_the_level()
     {

@@ -34,8 +34,9 @@ public class TalentTests
         if (message is not null) Assert.Equal(message, run.Object("TalentRewardText").GetComponent<Text>()!.Value);
         foreach (var talent in Enum.GetValues<Talent>())
             Assert.Equal(talent == raised ? 1 : 0, TalentEffects.Level(run.Prefs, talent));
-        // The balance labels keep the balance from before the step.
-        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Object("ScoreText").GetComponent<Text>()!.Value);
+        // Every balance label shows what is left after the step, the talent panel's own included.
+        foreach (var label in new[] { "ScoreText", "ScoreTextTalents" })
+            Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), run.Object(label).GetComponent<Text>()!.Value);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ internal sealed partial class ChapterMenuParts
         _menu.AccuracyImg = Bar(card, "ACCURACY", "AccuracyImg", 350);
 
         var priceRow = UiFactory.Group(card, "PriceRow", UiPlace.At(0f, 1f, 480, 70, 40, -150));
-        UiFactory.Icon(priceRow, "PriceCoin", "coin", UiPlace.At(0f, 0.5f, 54, 54), UiTheme.Gold);
+        _menu.PriceCoin = UiFactory.Icon(priceRow, "PriceCoin", "coin", UiPlace.At(0f, 0.5f, 54, 54), UiTheme.Gold).GameObject;
         _menu.PriceText = UiFactory.Label(priceRow, "PriceText", "", UiPlace.At(0f, 0.5f, 300, 70, 70), UiTheme.SubheadingSize, TextAnchor.MiddleLeft,
             UiTheme.Gold, bold: true);
         _menu.LockImage = UiFactory.Icon(priceRow, "LockImage", "lock", UiPlace.At(1f, 0.5f, 60, 60), UiTheme.TextMuted).GameObject;
