@@ -67,30 +67,17 @@ public sealed partial class GamePlayScene(string name, int episode, bool chapter
         yield return 0.6f;
 
         var level = levels[selected];
-        var rig = PlayerBuilder.Build(scene, level.Start, level.Facing);
-        // The player goes in with 200 hit points, more with the health talent.
-        rig.Shooter.hitPoints = rig.Shooter.maximumHitPoints = GameStat.FullHealth * TalentEffects.HealthMultiplier(prefs);
-        var grenades = MissionArms.Arm(scene, rig, prefs);
+        var (rig, grenades) = MissionArms.ArmedPlayer(scene, level.Start, level.Facing);
         yield return 0.75f;
 
-        var scripts = scene.Create("Scripts");
-        var stat = scripts.AddComponent<GameStat>();
-        var counter = scripts.AddComponent<EnemyCounter>();
+        var (stat, counter) = MissionArms.Scripts(scene, rig, grenades, env, roots, starts);
         counter.LevelEnemies = levels.Select(static l => l.EnemyCount).ToArray();
         TimerScr? timer = null;
         if (level.Countdown > 0f)
         {
-            timer = scripts.AddComponent<TimerScr>();
+            timer = stat.GameObject.AddComponent<TimerScr>();
             timer.TimeToDisplay = level.Countdown;
         }
-        stat.Levels = roots;
-        stat.env = env;
-        stat.PlayerPositionOfLevels = starts;
-        stat.PlayerObejct = rig.Player.Transform;
-        stat.PlayerScr = rig.Shooter;
-        stat.MouseScr = rig.Look;
-        stat.GrenadeWeapon = grenades;
-        stat.Crosshair = rig.Hud.GameObject.Transform.Find("Crosshair")?.GameObject;
         MissionHudBuilder.Build(scene, rig, stat, counter, timer);
         // The tick shows the stored switch, so the panel tells the truth from the first look.
         stat.Tick?.SetActive(prefs.Get(PrefKeys.AutoFire) == 1);
@@ -137,7 +124,8 @@ public sealed partial class GamePlayScene(string name, int episode, bool chapter
         PickupFactory.Kinds.FirstOrDefault(k => string.Equals(k, levelKind, StringComparison.OrdinalIgnoreCase))
         ?? throw new ArgumentException($"No pickup of kind '{levelKind}'.", nameof(levelKind));
 
-    private static void IntervalAds(Scene scene)
+    /// <summary>The timed interstitial with its "coming up" notice, for the scenes opened from the chapter menu.</summary>
+    internal static void IntervalAds(Scene scene)
     {
         var canvas = UiFactory.Canvas(scene, "IntervalAdCanvas", sortOrder: 30);
         var panel = UiFactory.Panel(canvas, "AdLoading", UiPlace.At(0.5f, 0f, 520f, 70f, 0f, 210f)).GameObject;

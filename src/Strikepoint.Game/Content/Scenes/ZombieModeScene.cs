@@ -74,29 +74,17 @@ public sealed class ZombieModeScene : ISceneBuilder
         DestroyerZones(root);
         yield return 0.6f;
 
-        var rig = PlayerBuilder.Build(scene, level.Start, level.Facing);
-        rig.Shooter.hitPoints = rig.Shooter.maximumHitPoints = GameStat.FullHealth * TalentEffects.HealthMultiplier(prefs);
-        var grenades = MissionArms.Arm(scene, rig, prefs);
+        var (rig, grenades) = MissionArms.ArmedPlayer(scene, level.Start, level.Facing);
         yield return 0.75f;
 
-        var scripts = scene.Create("Scripts");
-        var stat = scripts.AddComponent<GameStat>();
-        var counter = scripts.AddComponent<EnemyCounter>();
+        var (stat, counter) = MissionArms.Scripts(scene, rig, grenades, env, [root], [built.Start]);
         // The horde never ends: the count of kills climbs and the mission does not complete.
         counter.LevelEnemies = [int.MaxValue];
-        stat.Levels = [root];
-        stat.env = env;
-        stat.PlayerPositionOfLevels = [built.Start];
-        stat.PlayerObejct = rig.Player.Transform;
-        stat.PlayerScr = rig.Shooter;
-        stat.MouseScr = rig.Look;
-        stat.GrenadeWeapon = grenades;
-        stat.Crosshair = rig.Hud.GameObject.Transform.Find("Crosshair")?.GameObject;
         MissionHudBuilder.Build(scene, rig, stat, counter, null);
         stat.Tick?.SetActive(prefs.Get(PrefKeys.AutoFire) == 1);
-        scripts.AddComponent<KillCounter>().Counter = counter;
+        stat.GameObject.AddComponent<KillCounter>().Counter = counter;
         MissionHudBuilder.Briefing(scene, level, 0);
-        IntervalAds(scene);
+        GamePlayScene.IntervalAds(scene);
         yield return 1f;
     }
 
@@ -130,14 +118,5 @@ public sealed class ZombieModeScene : ISceneBuilder
             box.Size = size;
             box.IsTrigger = true;
         }
-    }
-
-    private static void IntervalAds(Scene scene)
-    {
-        var canvas = UiFactory.Canvas(scene, "IntervalAdCanvas", sortOrder: 30);
-        var panel = UiFactory.Panel(canvas, "AdLoading", UiPlace.At(0.5f, 0f, 520f, 70f, 0f, 210f)).GameObject;
-        UiFactory.Label(panel, "AdLoadingText", "Ad coming up…", UiPlace.Fill(), UiTheme.BodySize);
-        panel.SetActive(false);
-        scene.Create("IntervalAd").AddComponent<intervalAd>().AdLoading = panel;
     }
 }
