@@ -223,7 +223,7 @@ public sealed partial class WeaponBehavior : Component, IWeaponBehavior
     public float tpSwingTimeR = 0.25f;
 
     // Hit masks, pose and firing state.
-    public int bulletMask = FrameworkPhysics.SolidRaycastLayers;
+    public int bulletMask = FrameworkPhysics.SolidRaycastLayers | (1 << Layers.Water);
     public int liquidMask;
     public Vector3 gunAngleVel;
     public Vector3 gunAnglesTarget;

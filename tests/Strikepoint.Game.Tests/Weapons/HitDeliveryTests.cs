@@ -121,4 +121,29 @@ public class HitDeliveryTests
         Assert.Equal(1, w.HeadshotsRewarded);
         Assert.Single(yard.Engine.World.FindObjectsOfType<Transform>(), t => t.GameObject.Name.StartsWith("HeadshotPrize") && t.GameObject.Scene is not null);
     }
+
+    [Fact]
+    public void AShotIntoWaterCarriesOnBelowTheSurfaceAndHurtsWhatIsThere()
+    {
+        BreakableProp? below = null;
+        using var yard = WeaponYard.Start(ScarL, extra: (_, level) =>
+        {
+            var water = ArenaScene.Block(level, "Pond", new Vector3(0f, 1.6f, 4f), new Vector3(2f, 0.6f, 0.4f), Color.Blue);
+            water.Tag = Tags.Water;
+            water.Layer = Layers.Water;
+            var crate = ArenaScene.Block(level, "Sunken", new Vector3(0f, 1.55f, 8f), Vector3.One, Color.Gray);
+            crate.Layer = Layers.Breakable;
+            below = crate.AddComponent<BreakableProp>();
+            below.hitPoints = 1000f;
+        });
+        var w = yard.Weapon(ScarL);
+        w.shotSpread = 0f;
+        var marks = yard.Rig.Effects.ActiveMarks;
+        yard.Input.fireHold = true;
+        yard.Until(() => w.ShotsFired >= 1, 20);
+        yard.Input.fireHold = false;
+        Assert.Equal(1000f - w.damage, below!.hitPoints);
+        // The surface takes the splash; what lies below shows nothing.
+        Assert.Equal(marks, yard.Rig.Effects.ActiveMarks);
+    }
 }
