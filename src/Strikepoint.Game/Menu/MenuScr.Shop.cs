@@ -38,7 +38,7 @@ public sealed partial class MenuScr
     public List<int> GunPricesForCoins = new();
     public Text? GunPriceTextForCoins;
     /// <summary>The coin beside the price, hidden with an empty price (the free pistol) so no bare coin is left.</summary>
-    public GameObject? GunPriceCoin;
+    public GameObject? PriceCoin;
     public GameObject? ButtonOfCoinBuy;
     public GameObject? ButtonEquip;
 
@@ -74,7 +74,7 @@ public sealed partial class MenuScr
         SetFill(ReloadTimeImage, ReloadTimeValues, Num);
         if (GunPriceTextForCoins is not null && Num < GunPricesForCoins.Count)
             GunPriceTextForCoins.Value = PriceText(GunPricesForCoins[Num]);
-        GunPriceCoin?.SetActive(GunPriceTextForCoins is { Value.Length: > 0 });
+        PriceCoin?.SetActive(GunPriceTextForCoins is { Value.Length: > 0 });
 
         GunNum = Num;
         CheckIfGunIsUnlocked(Num);

@@ -78,7 +78,7 @@ internal sealed partial class MenuSceneParts
         _menu.ReloadTimeImage = StatBar(card, "RELOAD", "ReloadTimeImage", y);
 
         var priceRow = UiFactory.Group(card, "PriceRow", UiPlace.At(0f, 1f, 480, 70, 40, -150));
-        _menu.GunPriceCoin = UiFactory.Icon(priceRow, "PriceCoin", "coin", UiPlace.At(0f, 0.5f, 54, 54), UiTheme.Gold).GameObject;
+        _menu.PriceCoin = UiFactory.Icon(priceRow, "PriceCoin", "coin", UiPlace.At(0f, 0.5f, 54, 54), UiTheme.Gold).GameObject;
         _menu.GunPriceTextForCoins = UiFactory.Label(priceRow, "GunPriceTextForCoins", "", UiPlace.At(0f, 0.5f, 400, 70, 70), UiTheme.SubheadingSize,
             TextAnchor.MiddleLeft, UiTheme.Gold, bold: true);
 

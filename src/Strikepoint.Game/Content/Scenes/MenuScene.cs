@@ -143,8 +143,9 @@ internal sealed partial class MenuSceneParts
     private void FeaturedCard(GameObject panel)
     {
         var card = UiFactory.Panel(panel, "FeaturedCard", UiPlace.At(1f, 0.5f, 620, 360, -90, 40), UiTheme.Card).GameObject;
-        UiFactory.Picture(card, "Reticle", UiTheme.Ring, UiPlace.At(1f, 0f, 200, 200, -30, 30), UiTheme.Accent.WithAlpha(0.5f));
-        UiFactory.Picture(card, "ReticleDot", Sprite.Disc, UiPlace.At(1f, 0f, 26, 26, -117, 117), UiTheme.Accent);
+        // The mark sits in the corner beside the button, clear of the blurb's line.
+        UiFactory.Picture(card, "Reticle", UiTheme.Ring, UiPlace.At(1f, 1f, 120, 120, -30, -30), UiTheme.Accent.WithAlpha(0.5f));
+        UiFactory.Picture(card, "ReticleDot", Sprite.Disc, UiPlace.At(1f, 1f, 20, 20, -80, -80), UiTheme.Accent);
         UiFactory.Label(card, "Kicker", "FROM THE SAME TEAM", UiPlace.At(0f, 0f, 400, 40, 40, 40), UiTheme.SmallSize,
             TextAnchor.MiddleLeft, UiTheme.Accent, bold: true);
         UiFactory.Label(card, "Name", "SNIPER OPS", UiPlace.At(0f, 0f, 400, 80, 40, 86), UiTheme.HeadingSize, TextAnchor.MiddleLeft, bold: true);
