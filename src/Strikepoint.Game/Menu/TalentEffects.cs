@@ -99,7 +99,6 @@ public static class TalentEffects
     public static string StepText(Talent talent) => talent switch
     {
         Talent.ReloadSpeed => Percent(ReloadTimeStep) + " faster per level",
-        Talent.BulletDamage => "+" + Percent(BulletDamageStep) + " per level",
         _ => "+" + Percent(StepOf(talent)) + " per level",
     };
 

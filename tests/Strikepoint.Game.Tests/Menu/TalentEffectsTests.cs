@@ -70,4 +70,20 @@ public class TalentEffectsTests
         Assert.Equal(0, TalentEffects.Level(prefs, Talent.Health));
         Assert.Equal(6, Enum.GetValues<Talent>().Select(TalentEffects.KeyOf).Distinct().Count());
     }
+
+    /// <summary>The talent board's texts: what a level gives and what the stored level gives in all.</summary>
+    [Theory]
+    [InlineData(Talent.Health, 0, "+10% per level", "+0%")]
+    [InlineData(Talent.MissionCoins, 5, "+10% per level", "+50%")]
+    [InlineData(Talent.MagazineSize, 2, "+10% per level", "+20%")]
+    [InlineData(Talent.Power, 1, "+10% per level", "+10%")]
+    [InlineData(Talent.BulletDamage, 3, "+8% per level", "+24%")]
+    [InlineData(Talent.ReloadSpeed, 3, "6% faster per level", "-18% time")]
+    [InlineData(Talent.ReloadSpeed, 9, "6% faster per level", "-30% time")]
+    public void The_talent_board_names_each_step_and_the_total_of_the_stored_level(Talent talent, int level, string step, string total)
+    {
+        var prefs = PrefStore.InMemory();
+        prefs.Set(TalentEffects.KeyOf(talent), level);
+        Assert.Equal((step, total), (TalentEffects.StepText(talent), TalentEffects.TotalText(prefs, talent)));
+    }
 }
