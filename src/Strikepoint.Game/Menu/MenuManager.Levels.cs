@@ -25,28 +25,33 @@ public sealed partial class MenuManager
     /// </summary>
     public void Start_Level()
     {
-        LoadingPanel.SetActive(true);
-        var episode = Episodes.NumberOf(Prefs.Get(PrefKeys.SelectedEpisode));
-        if (episode == 0)
-        {
-            Log.Warning($"Chapter '{Prefs.Get(PrefKeys.SelectedEpisode)}' has no scene; nothing is loaded");
-            return;
-        }
+        if (ChosenChapter() is not { } episode) return;
         Prefs.Set(PrefKeys.SelectedLevel, PlayableLevel(episode, Prefs.Get(PrefKeys.CompletedLevelOfEpisode(episode))));
-        StartEpisodeRoutine(episode);
+        LoadChapter(episode);
     }
 
     /// <summary>Plays level <paramref name="Num"/> (1-based) of the chosen chapter.</summary>
     public void Select_Level(int Num)
     {
         Prefs.Set(PrefKeys.SelectedLevel, Num - 1);
-        LoadingPanel.SetActive(true);
+        if (ChosenChapter() is { } episode) LoadChapter(episode);
+    }
+
+    /// <summary>
+    /// The chapter "Selected_Episode" names, or null with a warning when it names none. Then nothing loads and no
+    /// loading screen goes up: with nothing behind it, it would stay for good, and Esc is shut off under it.
+    /// </summary>
+    private int? ChosenChapter()
+    {
         var episode = Episodes.NumberOf(Prefs.Get(PrefKeys.SelectedEpisode));
-        if (episode == 0)
-        {
-            Log.Warning($"Chapter '{Prefs.Get(PrefKeys.SelectedEpisode)}' has no scene; nothing is loaded");
-            return;
-        }
+        if (episode > 0) return episode;
+        Log.Warning($"Chapter '{Prefs.Get(PrefKeys.SelectedEpisode)}' has no scene; nothing is loaded");
+        return null;
+    }
+
+    private void LoadChapter(int episode)
+    {
+        LoadingPanel.SetActive(true);
         StartEpisodeRoutine(episode);
     }
 

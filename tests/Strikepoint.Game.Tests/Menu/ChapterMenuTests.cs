@@ -113,6 +113,26 @@ public class ChapterMenuTests
         run.UntilScene(SceneNames.ChapterEpisode(3), 1200);
     }
 
+    /// <summary>A stored chapter name no scene has: nothing loads, and the menu is not left under a loading screen.</summary>
+    [Theory]
+    [InlineData("Start_Level", "Episode9", 7)]
+    [InlineData("Start_Level", "", 7)]
+    [InlineData("Select_Level", "Zombie", 2)]
+    public void A_chapter_with_no_scene_loads_nothing_and_leaves_the_menu_usable(string method, string chapter, int storedLevel)
+    {
+        using var run = Chapter(p => { p.Set(PrefKeys.SelectedEpisode, chapter); p.Set(PrefKeys.SelectedLevel, 7); });
+        var menu = Manager(run);
+        if (method == "Start_Level") menu.Start_Level();
+        else menu.Select_Level(3);
+
+        Assert.Equal(storedLevel, run.Prefs.Get(PrefKeys.SelectedLevel));
+        Assert.False(run.Object("LoadingPanel").ActiveSelf);
+        Assert.Contains(run.LogLines, l => l.Contains($"Chapter '{chapter}' has no scene", StringComparison.Ordinal));
+        run.Frames(120);
+        Assert.Equal(SceneNames.ChapterMenu, run.Engine.Scenes.ActiveScene!.Name);
+        Assert.Equal(0, run.Errors);
+    }
+
     [Fact]
     public void The_mode_panel_enters_zombie_mode()
     {
