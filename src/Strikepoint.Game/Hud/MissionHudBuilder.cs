@@ -120,7 +120,8 @@ public static partial class MissionHudBuilder
         // A target mark for an icon.
         UiFactory.Picture(card, "KillsIconRing", Sprite.RingSprite, UiPlace.At(0f, 0.5f, 44f, 44f, 22f), UiTheme.Accent);
         UiFactory.Picture(card, "KillsIconDot", Sprite.Disc, UiPlace.At(0f, 0.5f, 12f, 12f, 38f), UiTheme.Accent);
-        counter.EnemyCountText = UiFactory.Label(card, "EnemyCountText", "0/0", UiPlace.At(0f, 0.5f, 124f, 60f, 64f), UiTheme.SubheadingSize, TextAnchor.MiddleLeft, Ink, bold: true);
+        // The count starts clear of the ring (22..66), so its first digit never touches the mark.
+        counter.EnemyCountText = UiFactory.Label(card, "EnemyCountText", "0/0", UiPlace.At(0f, 0.5f, 112f, 60f, 76f), UiTheme.SubheadingSize, TextAnchor.MiddleLeft, Ink, bold: true);
     }
 
     private static void Countdown(GameObject canvas, TimerScr timer)
