@@ -118,14 +118,16 @@ public class LevelSelectionTests
     private static readonly string[] MenuTips = Content.Scenes.MenuScene.Tips[..4];
 
     [Fact]
-    public void An_unknown_episode_name_is_stored_and_shows_the_loading_panel_but_loads_nothing()
+    public void An_unknown_episode_name_is_stored_loads_nothing_and_leaves_the_menu_usable()
     {
         using var run = GameRun.AtMenu();
         run.Menu.SelectEpisodeName("Episode9");
         run.Frames(10);
 
         Assert.Equal("Episode9", run.Prefs.Get(PrefKeys.SelectedEpisode));
-        Assert.True(run.Menu.LoadingPanel.ActiveSelf);
+        // A loading panel with no load behind it would stay for good, with Esc shut off under it.
+        Assert.False(run.Menu.LoadingPanel.ActiveSelf);
+        Assert.Contains(run.LogLines, l => l.Contains("Episode 'Episode9' has no gameplay scene", StringComparison.Ordinal));
         Assert.False(run.Engine.Scenes.IsLoading);
         Assert.Equal(SceneNames.Menu, run.ActiveScene);
         Assert.Equal(0, run.Errors);

@@ -12,22 +12,28 @@ public sealed partial class MenuScr
     /// <summary>
     /// Stores the episode, shows the loading panel with a random tip, and starts loading the
     /// episode's gameplay scene. The load waits a frame first, so the level button's other binding
-    /// ("Selected_Level") lands before it whichever runs first. An unknown name loads nothing.
+    /// ("Selected_Level") lands before it whichever runs first. An unknown name is stored and loads
+    /// nothing, and no loading panel goes up: with nothing behind it, it would stay for good.
     /// </summary>
     public void SelectEpisodeName(string Name)
     {
         Prefs.Set(PrefKeys.SelectedEpisode, Name);
+        var episode = Episodes.NumberOf(Name);
+        if (episode == 0)
+        {
+            Log.Warning($"Episode '{Name}' has no gameplay scene; nothing is loaded");
+            return;
+        }
         if (!Engine.Services.Get<INetworkStatus>().IsInternetReachable || Prefs.Get(PrefKeys.RemoveAD) == 1)
             LoadingAdICon?.SetActive(true);
         LoadingPanel.SetActive(true);
         ShowRandomTip();
-        switch (Episodes.NumberOf(Name))
+        switch (episode)
         {
             case 1: StartCoroutine(nameof(LoadEpisode1)); break;
             case 2: StartCoroutine(nameof(LoadEpisode2)); break;
             case 3: StartCoroutine(nameof(LoadEpisode3)); break;
-            case 4: StartCoroutine(nameof(LoadEpisode4)); break;
-            default: Log.Warning($"Episode '{Name}' has no gameplay scene; nothing is loaded"); break;
+            default: StartCoroutine(nameof(LoadEpisode4)); break;
         }
     }
 
