@@ -51,7 +51,8 @@ public static class UiFactory
     public static (GameObject Root, GameObject Body) Modal(GameObject parent, string name, float width, float height, string title)
     {
         var root = Panel(parent, name, UiPlace.Fill(), UiTheme.Dim, Sprite.Rect).GameObject;
-        var body = Panel(root, "Window", UiPlace.Center(width, height)).GameObject;
+        // The window itself is solid: a pop-up's text over the menu's own buttons showing through reads as clutter.
+        var body = Panel(root, "Window", UiPlace.Center(width, height), UiTheme.Panel.WithAlpha(1f)).GameObject;
         Picture(body, "AccentStripe", UiTheme.Pill, UiPlace.At(0.5f, 0f, width * 0.3f, 8f, 0f, 18f), UiTheme.Accent);
         Label(body, "Title", title, UiPlace.TopBand(110f, 36f), UiTheme.HeadingSize, bold: true);
         root.SetActive(false);
