@@ -23,6 +23,14 @@ public class ZombieModeTests(ITestOutputHelper output)
         run.Engine.World.FindObjectsOfType<NpcDamage>().Where(static z => !z.dead).ToList();
 
     [Fact]
+    public void The_horde_is_briefed_as_zombie_mode_not_as_an_episode_level()
+    {
+        using var run = IntoYard(autoplay: false);
+        Assert.Equal("ZOMBIE MODE", run.Object("BriefingHeading").GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(LevelCatalog.Zombie.Name.ToUpperInvariant(), run.Object("BriefingName").GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
     public void A_dead_zombie_is_counted_replaced_by_one_of_its_kind_and_its_body_cleared_away()
     {
         using var run = IntoYard(autoplay: false);
