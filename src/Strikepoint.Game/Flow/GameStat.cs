@@ -101,6 +101,10 @@ public sealed partial class GameStat : Component, IMissionFailHandler
         // The music switch outlives the level: turned off in one mission, it is off in the next.
         MusicFlag = GameSettings.MusicOnOf(Prefs);
         if (!MusicFlag && MusicText is not null) MusicText.Value = On;
+        // The sound switch silences the listener, which outlives the scene: the toggle starts from what is heard,
+        // so a level after a silenced one is not silent behind a switch that reads as on.
+        SoundFlag = Engine.Audio.ListenerVolume > 0f;
+        if (!SoundFlag && SoundText is not null) SoundText.Value = On;
         _healthFill = HealthBar?.GetComponent<Image>();
     }
 

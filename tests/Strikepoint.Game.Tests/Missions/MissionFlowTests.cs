@@ -253,6 +253,21 @@ public class MissionFlowTests
     }
 
     [Fact]
+    public void Sound_switched_off_in_one_level_starts_the_next_off_and_one_press_brings_it_back()
+    {
+        using var m = MissionFixture.Start([1, 1]);
+        m.Stat.SetSound();
+        m.Stat.Retry();
+        var old = m.Stat;
+        m.FramesUntil(() => old.IsDestroyed && m.Engine.World.FindObjectOfType<GameStat>() is not null, 400);
+        m.Frames(1);
+
+        Assert.Equal(("ON", 0f, false), (m.TextOf("SoundText"), m.Engine.Audio.ListenerVolume, m.Stat.SoundFlag));
+        m.Stat.SetSound();
+        Assert.Equal(("OFF", 1f, true), (m.TextOf("SoundText"), m.Engine.Audio.ListenerVolume, m.Stat.SoundFlag));
+    }
+
+    [Fact]
     public void The_auto_fire_button_flips_the_stored_switch_and_its_tick()
     {
         using var m = MissionFixture.Start([1]);
