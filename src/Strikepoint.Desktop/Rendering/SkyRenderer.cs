@@ -35,26 +35,32 @@ public sealed unsafe class SkyRenderer : IDisposable
             vec3 ray = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
             float h = ray.y;
             float night = params.y;
-            vec3 col = mix(skyHorizon, skyTop, pow(clamp(h, 0.0, 1.0), 0.5));
-            if (h < 0.0) col = mix(skyHorizon, groundColor, clamp(-h * 10.0, 0.0, 1.0));
+            vec3 col = h >= 0.0 ? mix(skyHorizon, skyTop, sqrt(h)) : mix(skyHorizon, groundColor, min(-h * 10.0, 1.0));
+            // Powers by repeated squaring: the software rasteriser pays dearly for pow() on every pixel.
             float sd = max(dot(ray, sunDir), 0.0);
+            float s2 = sd * sd; float s4 = s2 * s2; float s8 = s4 * s4; float s16 = s8 * s8;
             if (night < 0.5)
             {
-                col += sunColor * (min(pow(sd, 900.0) * 6.0, 1.4) + pow(sd, 14.0) * 0.22 + pow(sd, 3.0) * 0.05);
+                col += sunColor * (s16 * 0.22 + s2 * sd * 0.05);
+                if (sd > 0.995) col += sunColor * min(pow(sd, 900.0) * 6.0, 1.4);
             }
             else
             {
-                vec3 q = floor(ray * 260.0);
-                float star = hash(q.xy + q.z * 17.13);
-                if (star > 0.9965 && h > 0.04) col += vec3(0.75 + 0.25 * fract(star * 91.0)) * smoothstep(0.04, 0.2, h);
-                col += vec3(0.85, 0.88, 0.95) * min(pow(sd, 1400.0) * 8.0, 0.9);
+                if (h > 0.04)
+                {
+                    vec3 q = floor(ray * 260.0);
+                    float star = hash(q.xy + q.z * 17.13);
+                    if (star > 0.9965) col += vec3(0.75 + 0.25 * fract(star * 91.0)) * smoothstep(0.04, 0.2, h);
+                }
+                if (sd > 0.995) col += vec3(0.85, 0.88, 0.95) * min(pow(sd, 1400.0) * 8.0, 0.9);
                 col += vec3(0.32, 0.2, 0.1) * exp(-max(h, 0.0) * 18.0);
             }
             if (h > 0.0 && params.x > 0.0)
             {
+                // One fixed level of the cloud texture: no screen derivatives to work out per pixel.
                 vec2 uv = ray.xz / (h + 0.12) * 0.22 + vec2(params.z * 0.003, params.z * 0.0012);
-                float n = texture(texture0, uv).r;
-                float cover = smoothstep(1.0 - params.x, 1.0 - params.x + 0.35, n) * smoothstep(0.0, 0.18, h);
+                float n = textureLod(texture0, uv, 1.0 + 3.0 * (1.0 - h)).r;
+                float cover = smoothstep(1.0 - params.x, 1.0 - params.x + 0.35, n) * min(h * 5.5, 1.0);
                 vec3 cloud = night > 0.5 ? skyTop * 1.6 + vec3(0.03) : mix(vec3(1.0), skyHorizon, 0.25) * (0.8 + 0.25 * sunColor);
                 col = mix(col, cloud, cover * (night > 0.5 ? 0.5 : 0.9));
             }
