@@ -3,16 +3,18 @@ using Strikepoint.Framework.Damage;
 
 namespace Strikepoint.Game.Sandbox;
 
-/// <summary>Sets off the showcase's barrels a moment after it starts.</summary>
+/// <summary>
+/// Sets off the showcase's barrels on a given frame after it starts (counted in frames, not seconds, so a
+/// screenshot a set number of frames later catches the blast at the same stage however fast the machine).
+/// </summary>
 public sealed class ShowcaseDetonator : Component
 {
-    public float delay = 0.4f;
-    private bool _done;
+    public int frame = 20;
+    private int _frames;
 
     protected override void Update()
     {
-        if (_done || Time.TimeSinceLevelLoad < delay) return;
-        _done = true;
+        if (++_frames != frame) return;
         foreach (var barrel in FindObjectsOfType<ExplosiveProp>()) barrel.Detonate();
     }
 }
