@@ -128,6 +128,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
+        // The gun in the hands goes first: it covers a good part of the screen, and the world behind it then
+        // fails the depth test before any of it is shaded.
+        var viewModelProjection = GlSpace.Perspective(camera.ViewModelFieldOfView, aspect, Math.Min(camera.NearClip, 0.01f), 10f, -1f, ViewModelDepthSplit);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewModelProjection));
+        DrawLayer(list, RenderLayer.ViewModel, eye, opaque: true, translucent: false);
+
         var worldProjection = GlSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip, ViewModelDepthSplit, 1f);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(worldProjection));
         _frustum = Frustum.From(view * GlSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
@@ -135,7 +141,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _skyCamera = camera;
         _skyWidth = width;
         _skyHeight = height;
-        DrawLayer(list, RenderLayer.World, eye, drawSky: true);
+        DrawLayer(list, RenderLayer.World, eye, opaque: true, translucent: true, drawSky: true);
         _cull = false;
         _timer.Mark(Pass.World);
         var (right, up) = CameraAxes(view);
@@ -153,9 +159,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         _timer.Mark(Pass.Effects);
 
-        var viewModelProjection = GlSpace.Perspective(camera.ViewModelFieldOfView, aspect, Math.Min(camera.NearClip, 0.01f), 10f, -1f, ViewModelDepthSplit);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(viewModelProjection));
-        DrawLayer(list, RenderLayer.ViewModel, eye);
+        DrawLayer(list, RenderLayer.ViewModel, eye, opaque: false, translucent: true);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -230,15 +235,35 @@ public sealed unsafe class WorldRenderer : IDisposable
         _sky.Draw(list.Settings, _skyCamera, _skyWidth, _skyHeight, towardsSun, sunColor, (float)_clock.Elapsed.TotalSeconds);
     }
 
-    private void DrawLayer(DrawList list, RenderLayer layer, Vector3 eye, bool drawSky = false)
+    private void DrawLayer(DrawList list, RenderLayer layer, Vector3 eye, bool opaque, bool translucent, bool drawSky = false)
     {
         var meshes = list.Meshes;
-        // Opaque first: lit, then unlit and emissive.
+        if (opaque) DrawOpaque(meshes, layer, eye);
+        // The sky fills what the opaque world left empty, before anything see-through is laid over it.
+        if (drawSky) DrawSky(list);
+        if (translucent) DrawTranslucent(meshes, layer, eye);
+    }
+
+    /// <summary>
+    /// Lit meshes nearest first (what is hidden behind them then fails the depth test before it is shaded), then
+    /// unlit and emissive ones.
+    /// </summary>
+    private void DrawOpaque(List<MeshDraw> meshes, RenderLayer layer, Vector3 eye)
+    {
+        var count = 0;
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (m.Layer == layer && m.Shader == ShaderKind.Lit && !m.Emissive) DrawMesh(_lit, m);
+            if (m.Layer != layer || m.Shader != ShaderKind.Lit || m.Emissive) continue;
+            _meshes.Get(m.Mesh, out var bounds);
+            var (center, radius) = Frustum.Transform(bounds, GlSpace.Transform(m.World));
+            EnsureSortCapacity(count + 1);
+            // The distance to the nearest point of the bounds, so a big floor does not sort behind what stands on it.
+            _sortKeys[count] = MathF.Max(0f, Vector3.Distance(center, eye) - radius);
+            _sortItems[count++] = i;
         }
+        Array.Sort(_sortKeys, _sortItems, 0, count);
+        for (var k = 0; k < count; k++) DrawMesh(_lit, meshes[_sortItems[k]]);
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
@@ -248,9 +273,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             DrawMesh(_unlit, m);
         }
         _unlit.Fog(true);
-        // The sky fills what the opaque world left empty, before anything see-through is laid over it.
-        if (drawSky) DrawSky(list);
+    }
 
+    private void DrawTranslucent(List<MeshDraw> meshes, RenderLayer layer, Vector3 eye)
+    {
         // Alpha-blended meshes back to front, reading depth but not writing it.
         var count = 0;
         for (var i = 0; i < meshes.Count; i++)
