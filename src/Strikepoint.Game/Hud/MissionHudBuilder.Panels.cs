@@ -24,9 +24,11 @@ public static partial class MissionHudBuilder
             y += 90f;
             return label;
         }
-        stat.SoundText = Toggle("Sound", nameof(GameStat.SetSound));
-        stat.MusicText = Toggle("Music", nameof(GameStat.SetMusic));
-        stat.TargetAssistText = Toggle("Target assist", nameof(GameStat.SetTargetAssist));
+        // Each switch shows "ON" once its press has silenced or switched something off, so the rows are titled
+        // for that: a fresh player reads "Mute sound  OFF" while the sound plays, not "Sound  OFF".
+        stat.SoundText = Toggle("Mute sound", nameof(GameStat.SetSound));
+        stat.MusicText = Toggle("Mute music", nameof(GameStat.SetMusic));
+        stat.TargetAssistText = Toggle("Target assist off", nameof(GameStat.SetTargetAssist));
 
         UiFactory.Label(body, "SensitivityLabel", "Sensitivity", UiPlace.At(0.5f, 0f, rowWidth, 72f, 0f, y), UiTheme.BodySize, TextAnchor.MiddleLeft);
         stat.SensitivitySlider = SensitivitySlider(body, stat, UiPlace.At(0.5f, 0f, 400f, 40f, rowWidth / 2f - 200f, y + 16f));
