@@ -97,6 +97,7 @@ public sealed partial class GameStat
     public void Next()
     {
         Click();
+        Leave();
         Prefs.Set(PrefKeys.SelectedLevel, SelectedLevel + 1);
         LoadingPanel?.SetActive(true);
         Time.TimeScale = 1f;
@@ -107,6 +108,7 @@ public sealed partial class GameStat
     public void Retry()
     {
         Click();
+        Leave();
         LoadingPanel?.SetActive(true);
         Time.TimeScale = 1f;
         Invoke(nameof(ThisSceneOn), LeaveDelay);
@@ -115,10 +117,20 @@ public sealed partial class GameStat
     public void Home()
     {
         Click();
+        Leave();
         LoadingPanel?.SetActive(true);
         Prefs.Set(PrefKeys.SelectedLevel, SelectedLevel + 1);
         Time.TimeScale = 1f;
         Invoke(nameof(MenuSceneOn), LeaveDelay);
+    }
+
+    /// <summary>
+    /// Home from the pause panel lets the level run on behind the loading panel until the scene changes: a death
+    /// or a last kill then must not start the fail or completion flow (and its interstitial) on the way out.
+    /// </summary>
+    private void Leave()
+    {
+        if (Outcome == MissionOutcome.Playing) Outcome = MissionOutcome.Left;
     }
 
     public void ThisSceneOn() => StartCoroutine(nameof(LoadThisScene));

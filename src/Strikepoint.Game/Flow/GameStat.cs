@@ -240,7 +240,12 @@ public sealed partial class GameStat : Component, IMissionFailHandler
 
     private string Stamp() => Time.Time.ToString("0.00", CultureInfo.InvariantCulture) + " s";
 
-    private static string Describe(MissionOutcome outcome) => outcome == MissionOutcome.Completed ? "was completed" : "had failed";
+    private static string Describe(MissionOutcome outcome) => outcome switch
+    {
+        MissionOutcome.Completed => "was completed",
+        MissionOutcome.Failed => "had failed",
+        _ => "was left",
+    };
 
     private static void SetText(Text? label, int value)
     {

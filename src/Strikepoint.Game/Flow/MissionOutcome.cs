@@ -6,4 +6,6 @@ public enum MissionOutcome
     Playing,
     Completed,
     Failed,
+    /// <summary>The player pressed Home, Retry or Next first: whatever happens while the next scene loads changes nothing.</summary>
+    Left,
 }

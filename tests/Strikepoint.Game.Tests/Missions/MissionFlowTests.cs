@@ -268,6 +268,25 @@ public class MissionFlowTests
     }
 
     [Fact]
+    public void Home_from_the_pause_panel_ignores_a_death_or_last_kill_on_the_way_to_the_menu()
+    {
+        using var m = MissionFixture.Start([2, 1], p => { p.SetString("Selected_Episode", "Episode1"); p.SetInt("Coins", 500); });
+        m.Stat.Pause();
+        m.Stat.Home();
+        m.KillAll();
+        m.Player.hitPoints = 0f;
+        m.Frames(60);
+
+        Assert.Equal(MissionOutcome.Left, m.Stat.Outcome);
+        Assert.False(m.Shown("FailPanel"));
+        Assert.False(m.Shown("MissionAccomplishedPanel"));
+        Assert.Equal(0, m.Prefs.GetInt("Completed_Level_Of_Episode1"));
+        Assert.DoesNotContain(m.Lines, l => l.Line.StartsWith("Mission failed", StringComparison.Ordinal) || l.Line.StartsWith("Mission complete", StringComparison.Ordinal));
+        m.FramesUntil(() => m.Engine.Scenes.ActiveScene!.Name == "Menu", 400);
+        Assert.Equal(500, m.Prefs.GetInt("Coins"));
+    }
+
+    [Fact]
     public void The_auto_fire_button_flips_the_stored_switch_and_its_tick()
     {
         using var m = MissionFixture.Start([1]);
