@@ -55,7 +55,8 @@ internal sealed partial class ChapterMenuParts
             var button = UiFactory.Button(slot, UiPlace.Fill(), number.ToString(CultureInfo.InvariantCulture), ButtonStyle.Tile,
                 _menu, nameof(MenuManager.Select_Level), number);
             var cleared = UiFactory.Icon(button.GameObject, "Cleared", "check", UiPlace.At(1f, 0f, 44, 44, -12, 12), UiTheme.Success).GameObject;
-            var locked = UiFactory.Picture(button.GameObject, "Locked", UiTheme.ButtonShape, UiPlace.Fill(), UiTheme.LockVeil).GameObject;
+            // Solid, so a two-digit number does not peek out either side of the lock.
+            var locked = UiFactory.Picture(button.GameObject, "Locked", UiTheme.ButtonShape, UiPlace.Fill(), UiTheme.LockVeil.WithAlpha(1f)).GameObject;
             UiFactory.Icon(locked, "LockIcon", "lock", UiPlace.Center(70, 70), UiTheme.TextMuted);
 
             var handler = button.GameObject.AddComponent<LevelUnlockingHandler>();

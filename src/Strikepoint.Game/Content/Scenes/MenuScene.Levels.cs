@@ -46,7 +46,8 @@ internal sealed partial class MenuSceneParts
                 .Then(_menu, nameof(MenuScr.SelectEpisodeName), episodeName);
             button.Interactable = false;
 
-            var veil = UiFactory.Picture(button.GameObject, "Lock", UiTheme.ButtonShape, UiPlace.Fill(), UiTheme.LockVeil).GameObject;
+            // Solid, so a two-digit number does not peek out either side of the lock.
+            var veil = UiFactory.Picture(button.GameObject, "Lock", UiTheme.ButtonShape, UiPlace.Fill(), UiTheme.LockVeil.WithAlpha(1f)).GameObject;
             UiFactory.Icon(veil, "LockIcon", "lock", UiPlace.Center(74, 74), UiTheme.TextMuted);
 
             buttons.Add(button.GameObject);
