@@ -32,4 +32,33 @@ public class MissionSteadyFrameTests
         Assert.Equal(Flow.MissionOutcome.Playing, run.Engine.World.FindObjectOfType<GameStat>()!.Outcome);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>The hurt HUD at its busiest: the low-health vignette beating and an arc fading after every hit.</summary>
+    [Fact]
+    public void The_low_health_hud_with_hits_coming_in_allocates_nothing()
+    {
+        using var run = GameRun.AtScene(SceneNames.GamePlayEpisode(1));
+        run.Engine.Scenes.LoadSceneNow(SceneNames.GamePlayEpisode(1));
+        run.Frames(1);
+        foreach (var soldier in run.Engine.World.FindObjectsOfType<AiHealth>()) soldier.GameObject.SetActive(false);
+        var player = run.Engine.World.FindObjectOfType<ShooterPlayer>()!;
+        player.hitPoints = 30f;
+        void HitFromTheLeft(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                player.lastHurtTime = (float)run.Engine.Time.Time;
+                player.lastHurtDirection = new System.Numerics.Vector3(-1f, 0f, 0.2f);
+                run.Frames(1);
+            }
+        }
+        HitFromTheLeft(120);
+
+        var allocated = AllocationProbe.Quietest(3, () => HitFromTheLeft(40));
+
+        Assert.Contains(run.Engine.World.FindAllByName("VignetteTop", includeInactive: true), v => v.GetComponent<Engine.UI.Image>()!.Enabled);
+        Assert.Contains(run.Engine.World.FindObjectOfType<Hud.MissionHud>()!.Arcs, a => a is { Enabled: true });
+        Assert.Equal(Flow.MissionOutcome.Playing, run.Engine.World.FindObjectOfType<GameStat>()!.Outcome);
+        Assert.Equal(0, allocated);
+    }
 }
