@@ -18,15 +18,23 @@ public class MissionSteadyFrameTests
         run.Engine.Scenes.LoadSceneNow(SceneNames.GamePlayEpisode(1));
         run.Frames(1);
         var player = run.Engine.World.FindObjectOfType<ShooterPlayer>()!;
-        // Nobody falls, so the fight goes on; the ammunition figure (a new string a shot) is left out.
+        // Nobody falls, so the fight goes on, the ammunition figure counting down with every shot.
         player.hitPoints = player.maximumHitPoints = float.MaxValue;
         foreach (var soldier in run.Engine.World.FindObjectsOfType<AiHealth>()) soldier.health = soldier.maxHealth = 1e12f;
-        foreach (var hud in new[] { player.ammoUiObj, player.ammoUiObjShadow })
-            if (hud?.GetComponent<AmmoReadout>() is { } readout) readout.text = null;
         run.Frames(900); // grids baked, paths planned, pools and buffers grown
 
-        var allocated = AllocationProbe.Quietest(3, () => run.Frames(40));
+        var readout = player.ammoUiObj!.GetComponent<AmmoReadout>()!;
+        var shown = new HashSet<string>(16);
+        var allocated = AllocationProbe.Quietest(3, () =>
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                run.Frames(1);
+                if (shown.Count < 8) shown.Add(readout.text!.Value);
+            }
+        });
 
+        Assert.True(shown.Count > 1, "the ammunition figure never changed: no shot was fired while measuring");
         Assert.Contains(run.Engine.World.FindObjectsOfType<SoldierAi>(), s => s.state is SoldierState.Combat or SoldierState.Cover);
         Assert.NotNull(run.Engine.World.FindObjectOfType<Framework.Bot.AutoplayBot>()!.Target);
         Assert.Equal(Flow.MissionOutcome.Playing, run.Engine.World.FindObjectOfType<GameStat>()!.Outcome);
