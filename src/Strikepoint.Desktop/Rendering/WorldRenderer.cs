@@ -41,6 +41,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private uint _lastTexture = uint.MaxValue;
     private Vector3 _sunDirectionGl = -Vector3.UnitY;
     private bool _hasSun;
+    private float _sunStrength;
+    // The sun's colour times intensity, summed over red, green and blue, below which it casts no shadow map.
+    private const float MinShadowSun = 0.9f;
     private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _colorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
@@ -183,7 +186,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawShadowPass(DrawList list, in CameraDraw camera, int width, int height)
     {
-        if (Quality == RenderQuality.ShadowsOff || !_hasSun)
+        // Moonlight is too faint for its shadows to show: night scenes skip the pass and spend the time on lamps.
+        if (Quality == RenderQuality.ShadowsOff || !_hasSun || _sunStrength < MinShadowSun)
         {
             _lit.Set(_shadowParams, Vector4.Zero);
             return;
@@ -423,6 +427,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _sunDirectionGl = sunDirection;
         _sunColorValue = sunColor;
         _hasSun = sunStrength > 0f;
+        _sunStrength = sunStrength;
         _lit.Set(_lightCount, n);
         if (n > 0)
         {
