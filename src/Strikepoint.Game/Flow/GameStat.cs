@@ -131,10 +131,15 @@ public sealed partial class GameStat : Component, IMissionFailHandler
             _shownGrenades = GrenadeWeapon.ammo;
             GrenadeCountText.Value = _shownGrenades.ToString(CultureInfo.InvariantCulture);
         }
-        if (Input.GetButtonDown("Pause") && Outcome == MissionOutcome.Playing)
+        if (Input.GetButtonDown("Pause"))
         {
-            if (IsPausePanelShown) Resume();
-            else Pause();
+            // Esc opens the pause panel only in play, but closes it whenever it is open: the last kill can land
+            // on the very frame the panel opened. On the way out of the level it does neither.
+            if (IsPausePanelShown)
+            {
+                if (Outcome != MissionOutcome.Left) Resume();
+            }
+            else if (Outcome == MissionOutcome.Playing) Pause();
         }
     }
 

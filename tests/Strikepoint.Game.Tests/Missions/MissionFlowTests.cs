@@ -232,6 +232,25 @@ public class MissionFlowTests
     }
 
     [Fact]
+    public void Escape_still_closes_the_pause_panel_when_the_last_kill_lands_while_it_is_open()
+    {
+        using var m = MissionFixture.Start([1]);
+        m.Frames(2);
+        m.Stat.Pause();
+        m.KillAll();
+        m.Frames(1);
+        Assert.Equal(MissionOutcome.Completed, m.Stat.Outcome);
+
+        m.Engine.Input.SetKey(Key.Escape, true);
+        m.Frames(1);
+        m.Engine.Input.SetKey(Key.Escape, false);
+        m.Frames(1);
+        Assert.False(m.Shown("PausePanel"));
+        Assert.Equal(1f, m.Engine.Time.TimeScale);
+        m.FramesUntil(() => m.Shown("MissionAccomplishedPanel"));
+    }
+
+    [Fact]
     public void The_pause_toggles_label_the_state_they_leave_and_sound_silences_all_audio()
     {
         using var m = MissionFixture.Start([1]);
