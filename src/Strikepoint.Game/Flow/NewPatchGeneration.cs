@@ -36,6 +36,7 @@ public sealed class NewPatchGeneration : Component
     public void DestroyOld()
     {
         if (destoyable is not null) Destroy(destoyable);
-        GC.Collect();
+        // A request, not a stop: a blocking full collection here would hitch the frame the player crosses into a patch.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
     }
 }
