@@ -14,11 +14,14 @@ public sealed class HeadlessHostTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    [Theory]
-    [InlineData("INT")]
-    [InlineData("TERM")]
-    public void A_signal_ends_an_endless_headless_run_after_the_frame_with_a_report_and_exit_0(string signal)
+    [SkippableTheory]
+    [InlineData("INT", 2)]
+    [InlineData("TERM", 15)]
+    public void A_signal_ends_an_endless_headless_run_after_the_frame_with_a_report_and_exit_0(string signal, int number)
     {
+        // A shell without job control starts background jobs with SIGINT ignored, and the game inherits
+        // that (as it should: that is how a job asks not to be interrupted from the terminal).
+        Skip.If(IgnoredHere(number), $"SIG{signal} is ignored by whatever started these tests, so the game inherits the ignore");
         var data = _dir.File("data");
         var report = _dir.File("report.json");
         using var game = new GameProcess("", "--headless", "--scene", "Demo", "--data-dir", data, "--report", report);
@@ -61,6 +64,17 @@ public sealed class HeadlessHostTests : IDisposable
         var lines = File.ReadAllLines(Path.Combine(data, "logs", "engine.log"))
             .Where(l => l.StartsWith("INFO Scene active: ", StringComparison.Ordinal)).ToArray();
         return (exit, lines);
+    }
+
+    /// <summary>Whether this process ignores <paramref name="signal"/> (the SigIgn mask of /proc/self/status).</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        const string field = "SigIgn:";
+        if (!File.Exists("/proc/self/status")) return false;
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field, StringComparison.Ordinal));
+        if (line is null) return false;
+        var mask = Convert.ToUInt64(line[field.Length..].Trim(), 16);
+        return (mask & (1UL << (signal - 1))) != 0;
     }
 
     private static void WaitFor(Func<bool> condition, GameProcess game)
