@@ -5,13 +5,13 @@ namespace Strikepoint.Game.Tests.Levels;
 
 public class LevelCheckerTests
 {
-    /// <summary>A small sound level: a yard with a hut, one guard 15 m out, one wave of one released by him.</summary>
+    /// <summary>A small sound level: a yard with a hut, one guard 16 m out behind a container, one wave of one released by him.</summary>
     private const string Sound = """
         { "episode": 1, "title": "Fixture", "theme": { "name": "Fixture" },
           "levels": [ { "name": "Yard", "brief": "Clear the yard.", "start": [0, 0, -10], "facing": 0, "enemyCount": 2, "ground": [40, 40],
             "pieces": [ { "kind": "building", "at": [8, 8], "size": [6, 3.2, 6], "doors": "w" },
                         { "kind": "block", "at": [-8, 8], "size": [2, 2, 2] },
-                        { "kind": "crate", "at": [0, 0] } ],
+                        { "kind": "container", "at": [0, 0] } ],
             "enemies": [ { "kind": "rifleman", "at": [0, 0, 6], "facing": 180, "releases": 1 },
                          { "kind": "heavy", "at": [8, 0, 8], "facing": 270, "wave": 1 } ],
             "pickups": [ { "kind": "ammo", "at": [3, 0.5, -4] } ] } ] }
@@ -37,8 +37,10 @@ public class LevelCheckerTests
         { "enemy count", "\"enemyCount\": 2", "\"enemyCount\": 1", "enemyCount: 1 but the level has 2 enemies" },
         { "wave released", "\"releases\": 1 ", "\"releases\": 0 ", "wave 1 is never released" },
         { "material exists", "\"size\": [2, 2, 2] }", "\"size\": [2, 2, 2], \"material\": \"cheese\" }", "pieces[1].material: unknown material 'cheese'" },
-        { "piece exists", "\"kind\": \"crate\"", "\"kind\": \"sofa\"", "pieces[2].kind: unknown kit piece 'sofa'" },
+        { "piece exists", "\"kind\": \"container\"", "\"kind\": \"sofa\"", "pieces[2].kind: unknown kit piece 'sofa'" },
         { "enemy kind exists", "\"kind\": \"heavy\"", "\"kind\": \"tank\"", "enemies[1].kind: unknown enemy kind 'tank'" },
+        { "safe start: guard in view", "\"kind\": \"container\"", "\"kind\": \"crate\"", "enemies[0].at: a rifleman sees the start from its post, 16.0 m away" },
+        { "safe start: patrol comes into view", "\"facing\": 180, \"releases\"", "\"facing\": 180, \"route\": [[12, 6]], \"releases\"", "enemies[0].route[0]: a rifleman sees the start from its patrol point [12, 0, 6]" },
         { "half-metre grid", "\"at\": [0, 0, 6]", "\"at\": [0.3, 0, 6]", "enemies[0].at: [0.3, 0, 6] is off the 0.5 m grid" },
     };
 

@@ -8,14 +8,22 @@ namespace Strikepoint.Game.Content.Levels;
 /// <summary>
 /// Proves a level sound before anyone plays it: every kind, material and piece it names exists, positions sit on
 /// the half-metre grid, the start is on the walkable grid, every enemy and pickup can be walked to from the start,
-/// nothing starts inside geometry, no enemy starts within 10 m of the start, the enemy count equals the enemies
-/// that count a kill (held-back waves included), and every held-back wave is released by an enemy that can die
-/// before it. Each problem names the file, the level and the field.
+/// nothing starts inside geometry, no enemy starts within 10 m of the start, no soldier on the field from the start
+/// sees the start (in its sight range with nothing solid between its eye and a standing player's chest, whichever
+/// way it faces and wherever its patrol takes it), the enemy count equals the enemies that count a kill (held-back
+/// waves included), and every held-back wave is released by an enemy that can die before it. Each problem names the
+/// file, the level and the field.
 /// </summary>
 public static class LevelChecker
 {
     public const float Grid = 0.5f;
     public const float SafeRadius = 10f;
+
+    /// <summary>Where a soldier's eye sits above its feet (the soldier's own figure).</summary>
+    public const float SoldierEyeHeight = 1.62f;
+
+    /// <summary>The point of a standing player soldiers look and shoot at, above the feet.</summary>
+    public const float PlayerChestHeight = 1.6f * 0.8f;
 
     /// <summary>Checks a whole file; an unreadable file is one problem naming its field.</summary>
     public static List<string> CheckFile(string json, string file)
@@ -108,6 +116,7 @@ public static class LevelChecker
             for (var r = 0; r < e.Route.Count; r++)
                 if (!Reachable(grid, startHit.Position, e.Route[r], corners)) Problem($"{field}.route[{r}]", $"{Fmt(e.Route[r])} cannot be reached from the start");
         }
+        CheckSafeStart(level, grid, built.Solids, Problem);
         for (var i = 0; i < level.Pickups.Count; i++)
         {
             var p = level.Pickups[i];
@@ -120,6 +129,79 @@ public static class LevelChecker
         {
             if (!IsOnGrid(v.X) || !IsOnGrid(v.Y) || !IsOnGrid(v.Z)) Problem(field, $"{Fmt(v)} is off the {Grid} m grid");
         }
+    }
+
+    /// <summary>
+    /// A player who stands on the start and does nothing is seen by nobody: no soldier there from the start has the
+    /// start in its sight range with a clear line from its eye to the player's chest, at its post or at any point of
+    /// its patrol. Facing is not trusted: a soldier turns as soon as it hears anything.
+    /// </summary>
+    private static void CheckSafeStart(LevelData level, NavGrid grid, List<NavBox> solids, Action<string, string> problem)
+    {
+        var chest = level.Start + Vector3.UnitY * PlayerChestHeight;
+        EnemyTuning tuning;
+        try { tuning = EnemyTuning.Current; }
+        catch (Exception ex) { problem("enemies", "no enemy tuning to judge sight by: " + ex.Message); return; }
+        for (var i = 0; i < level.Enemies.Count; i++)
+        {
+            var e = level.Enemies[i];
+            if (e.Wave > 0 || EnemyKinds.IsZombie(e.Kind) || !tuning.Kinds.TryGetValue(e.Kind, out var kind)) continue;
+            if (Sees(e.At, "at", -1)) continue;
+            if (e.Route.Count == 0) continue;
+            for (var r = 0; r < e.Route.Count; r++)
+            {
+                // Route points are given on the ground plan; the soldier walks them on the grid's surface.
+                var point = grid.SamplePosition(e.Route[r] + Vector3.UnitY * 0.1f, 1.2f, out var hit) ? hit.Position : e.Route[r];
+                if (Sees(point, $"route[{r}]", r)) break;
+            }
+
+            bool Sees(Vector3 feet, string where, int routeIndex)
+            {
+                var eye = feet + Vector3.UnitY * SoldierEyeHeight;
+                var flat = new Vector2(chest.X - eye.X, chest.Z - eye.Z).Length();
+                if (flat > kind.SightRange || Blocked(solids, eye, chest)) return false;
+                var from = routeIndex < 0 ? "from its post" : $"from its patrol point {Fmt(feet)}";
+                problem($"enemies[{i}].{where}", $"a {e.Kind} sees the start {from}, {flat:0.0} m away (sight {kind.SightRange:0} m): move it or put cover between");
+                return true;
+            }
+        }
+    }
+
+    /// <summary>Whether a solid box cuts the segment between two points.</summary>
+    private static bool Blocked(List<NavBox> solids, Vector3 a, Vector3 b)
+    {
+        foreach (var box in solids)
+        {
+            var inverse = Quaternion.Inverse(box.Rotation);
+            var from = Vector3.Transform(a - box.Center, inverse);
+            var delta = Vector3.Transform(b - a, inverse);
+            if (SegmentHitsBox(from, delta, box.HalfExtents)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Slab test of the segment from + t * delta, t in [0, 1], against the box of those half extents at the origin.</summary>
+    private static bool SegmentHitsBox(Vector3 from, Vector3 delta, Vector3 half)
+    {
+        float t0 = 0f, t1 = 1f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = axis == 0 ? from.X : axis == 1 ? from.Y : from.Z;
+            var d = axis == 0 ? delta.X : axis == 1 ? delta.Y : delta.Z;
+            var h = axis == 0 ? half.X : axis == 1 ? half.Y : half.Z;
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < -h || o > h) return false;
+                continue;
+            }
+            var near = (-h - o) / d;
+            var far = (h - o) / d;
+            if (near > far) (near, far) = (far, near);
+            t0 = MathF.Max(t0, near);
+            t1 = MathF.Min(t1, far);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     private static bool IsOnGrid(float v) => MathF.Abs(v / Grid - MathF.Round(v / Grid)) < 1e-3f;
