@@ -1,4 +1,5 @@
 using System.Globalization;
+using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Scenes;
 using Strikepoint.Engine.UI;
 using Strikepoint.Game.Content.Levels;
@@ -28,5 +29,22 @@ public static partial class MissionHudBuilder
         UiFactory.Label(band, "BriefingName", level.Name.ToUpperInvariant(), UiPlace.At(0.5f, 0f, 1000f, 56f, 0f, 48f), UiTheme.SubheadingSize, TextAnchor.MiddleCenter, UiTheme.TextPrimary, bold: true);
         UiFactory.Label(band, "BriefingText", level.Brief, UiPlace.At(0.5f, 0f, 1040f, 40f, 0f, 104f), UiTheme.SmallSize, TextAnchor.MiddleCenter, UiTheme.TextMuted);
         canvas.AddComponent<DestroyAfterSomeTime>().Time = BriefingSeconds;
+        canvas.AddComponent<BriefingBand>().Band = band;
+    }
+}
+
+/// <summary>
+/// Takes the briefing band down while the game is paused: the band is wider than the pause window, so its ends
+/// would otherwise show either side of it. The band's timer runs on game time, so it comes back on resume for
+/// the seconds it had left.
+/// </summary>
+public sealed class BriefingBand : Component
+{
+    public GameObject? Band;
+
+    protected override void Update()
+    {
+        var shown = Time.TimeScale > 0f;
+        if (Band is not null && Band.ActiveSelf != shown) Band.SetActive(shown);
     }
 }
