@@ -206,6 +206,8 @@ public sealed partial class WeaponBehavior
         }
         var e = cam.LocalEulerAngles;
         kickRotation = MathUtil.Euler(e.X - up, e.Y - side, e.Z);
+        _kickUp = up;
+        _kickSide = side;
         _kickPending = true;
 
         var d = ClimbMultiplier(w is { prone: true });
@@ -223,16 +225,20 @@ public sealed partial class WeaponBehavior
     }
 
     private bool _kickPending;
+    private float _kickUp;
+    private float _kickSide;
 
     /// <summary>
-    /// Turns the camera a tenth of the way to the kick. It comes after the shot's pellets have left, so they go
-    /// where the crosshair was when the trigger broke, not where the kick throws the view.
+    /// Kicks the view a tenth of the way to <see cref="kickRotation"/>, through the look controller, which shows
+    /// the jolt for a few frames and springs it back without turning the aim (the climb does that). It comes after
+    /// the shot's pellets have left, so they go where the crosshair was when the trigger broke.
     /// </summary>
     private void ApplyCameraKick()
     {
         if (!_kickPending || mainCamTransform is not { } cam) return;
         _kickPending = false;
-        cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, kickRotation, 0.1f);
+        if (MouseLookComponent is { } look) look.Kick(0.1f * _kickUp, -0.1f * _kickSide);
+        else cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, kickRotation, 0.1f);
     }
 
     /// <summary>The climb's growth with sustained fire; a growth rate of 0 or less keeps it at its first value.</summary>
