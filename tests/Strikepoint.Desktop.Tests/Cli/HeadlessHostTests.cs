@@ -14,17 +14,16 @@ public sealed class HeadlessHostTests : IDisposable
 
     public void Dispose() => _dir.Dispose();
 
-    [SkippableTheory]
-    [InlineData("INT", 2)]
-    [InlineData("TERM", 15)]
-    public void A_signal_ends_an_endless_headless_run_after_the_frame_with_a_report_and_exit_0(string signal, int number)
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void A_signal_ends_an_endless_headless_run_after_the_frame_with_a_report_and_exit_0(string signal)
     {
-        // A shell without job control starts background jobs with SIGINT ignored, and the game inherits
-        // that (as it should: that is how a job asks not to be interrupted from the terminal).
-        Skip.If(IgnoredHere(number), $"SIG{signal} is ignored by whatever started these tests, so the game inherits the ignore");
+        // The game starts as a terminal's foreground job would, whatever started these tests: a background job
+        // of a shell without job control has SIGINT ignored, and the game rightly inherits that.
         var data = _dir.File("data");
         var report = _dir.File("report.json");
-        using var game = new GameProcess("", "--headless", "--scene", "Demo", "--data-dir", data, "--report", report);
+        using var game = GameProcess.WithDefaultSignal(signal, "", "--headless", "--scene", "Demo", "--data-dir", data, "--report", report);
         var log = Path.Combine(data, "logs", "engine.log");
         WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("Scene active: Demo"), game);
 
@@ -64,17 +63,6 @@ public sealed class HeadlessHostTests : IDisposable
         var lines = File.ReadAllLines(Path.Combine(data, "logs", "engine.log"))
             .Where(l => l.StartsWith("INFO Scene active: ", StringComparison.Ordinal)).ToArray();
         return (exit, lines);
-    }
-
-    /// <summary>Whether this process ignores <paramref name="signal"/> (the SigIgn mask of /proc/self/status).</summary>
-    private static bool IgnoredHere(int signal)
-    {
-        const string field = "SigIgn:";
-        if (!File.Exists("/proc/self/status")) return false;
-        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith(field, StringComparison.Ordinal));
-        if (line is null) return false;
-        var mask = Convert.ToUInt64(line[field.Length..].Trim(), 16);
-        return (mask & (1UL << (signal - 1))) != 0;
     }
 
     private static void WaitFor(Func<bool> condition, GameProcess game)

@@ -9,15 +9,31 @@ internal sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
 
-    public GameProcess(string display, params string[] args)
+    public GameProcess(string display, params string[] args) : this(display, args, defaultSignal: null) { }
+
+    /// <summary>
+    /// Starts the game with <paramref name="signal"/> ("INT") back at its default disposition, as a terminal's
+    /// foreground job has it: a test run started as a background job inherits SIGINT ignored, and the game would
+    /// rightly inherit that from it.
+    /// </summary>
+    public static GameProcess WithDefaultSignal(string signal, string display, params string[] args) => new(display, args, signal);
+
+    private GameProcess(string display, string[] args, string? defaultSignal)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Strikepoint.dll");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var info = new ProcessStartInfo(defaultSignal is null ? dotnet : "env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (defaultSignal is not null)
+        {
+            // env replaces itself with the game, so the process id stays the game's.
+            info.ArgumentList.Add($"--default-signal={defaultSignal}");
+            info.ArgumentList.Add(dotnet);
+        }
         info.ArgumentList.Add(dll);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
