@@ -15,6 +15,17 @@ public static class WeaponHudBuilder
 {
     public sealed record Parts(CrosshairView Crosshair, HitMarkerView HitMarker, GunReadout Readout, ScopeOverlay Scope);
 
+    /// <summary>Canvas units between the readout and the screen's right and bottom edges.</summary>
+    public const float ReadoutMargin = 40f;
+    private const float ReadoutWidth = 300f;
+    private const float AmmoFontSize = 44f;
+    private const float AmmoHeight = 56f;
+    private const float NameHeight = 40f;
+    private static readonly Vector2 IconSize = new(220f, 64f);
+    private const float AmmoBottom = ReadoutMargin;
+    private const float NameBottom = AmmoBottom + AmmoHeight;
+    private const float IconBottom = NameBottom + NameHeight + 4f;
+
     public static Parts Build(PlayerBuilder.Rig rig, GunRoster roster)
     {
         var hud = rig.Hud.GameObject;
@@ -64,14 +75,25 @@ public static class WeaponHudBuilder
             markerView.strokes = strokes.ToArray();
         }
 
-        // The gun's name and icon above the ammunition figures.
-        var nameObj = Child(hud, "GunNameText", new Vector2(0.9f, 0.855f), Vector2.Zero, new Vector2(420, 44));
+        // The gun's name and icon above the ammunition figures, stacked into the bottom-right corner and
+        // right-aligned to it, so at any window shape they stay in the empty corner beside the gun in hand.
+        foreach (var figures in new[] { shooter.ammoUiObj, shooter.ammoUiObjShadow })
+        {
+            if (figures is null) continue;
+            var shadow = figures == shooter.ammoUiObjShadow ? new Vector2(3f, 3f) : Vector2.Zero;
+            Corner(figures, AmmoBottom, shadow, new Vector2(ReadoutWidth, AmmoHeight));
+            if (figures.GetComponent<Text>() is { } ammoText) { ammoText.Alignment = TextAnchor.MiddleRight; ammoText.FontSize = AmmoFontSize; }
+        }
+        var nameObj = new GameObject("GunNameText", hud);
+        Corner(nameObj, NameBottom, Vector2.Zero, new Vector2(ReadoutWidth, NameHeight));
         var name = nameObj.AddComponent<Text>();
         name.FontSize = 30f;
         name.Bold = true;
-        var iconRoot = Child(hud, "GunImage", new Vector2(0.9f, 0.77f), Vector2.Zero, new Vector2(260, 80));
+        name.Alignment = TextAnchor.MiddleRight;
+        var iconRoot = new GameObject("GunImage", hud);
+        Corner(iconRoot, IconBottom, Vector2.Zero, new Vector2(IconSize.X, IconSize.Y));
         var icons = new GameObject[roster.Count];
-        for (var i = 0; i < roster.Count; i++) icons[i] = Icon(iconRoot, roster[i], new Vector2(260, 80));
+        for (var i = 0; i < roster.Count; i++) icons[i] = Icon(iconRoot, roster[i], IconSize);
         var readout = hud.AddComponent<GunReadout>();
         readout.inventory = rig.Inventory;
         readout.nameText = name;
@@ -122,6 +144,8 @@ public static class WeaponHudBuilder
         float minZ = boxes.Min(b => b.Z0), maxZ = boxes.Max(b => b.Z1), minY = boxes.Min(b => b.Y0), maxY = boxes.Max(b => b.Y1);
         var scale = MathF.Min(area.X / MathF.Max(0.01f, maxZ - minZ), area.Y / MathF.Max(0.01f, maxY - minY)) * 0.95f;
         var mid = new Vector2((minZ + maxZ) / 2f, (minY + maxY) / 2f);
+        // The silhouette's own width, against the box's right edge like the texts under it.
+        root.GetComponent<UiRect>()!.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2((maxZ - minZ) * scale, area.Y));
         foreach (var b in boxes)
         {
             // Side view, muzzle to the right; screen y runs down.
@@ -130,6 +154,13 @@ public static class WeaponHudBuilder
             Paint(Child(root, "Part", new Vector2(0.5f, 0.5f), centre, size), new Color(1f, 1f, 1f, 0.85f));
         }
         return root;
+    }
+
+    /// <summary>Places <paramref name="go"/> with its bottom-right corner <paramref name="bottom"/> units above the screen's bottom, a margin in from its right.</summary>
+    private static void Corner(GameObject go, float bottom, Vector2 shift, Vector2 size)
+    {
+        var rect = go.GetComponent<UiRect>() ?? go.AddComponent<UiRect>();
+        rect.Place(Vector2.One, new Vector2(-ReadoutMargin, -bottom) + shift, size);
     }
 
     private static GameObject Child(GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
