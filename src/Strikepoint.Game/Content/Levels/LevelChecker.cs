@@ -25,6 +25,9 @@ public static class LevelChecker
     /// <summary>The point of a standing player soldiers look and shoot at, above the feet.</summary>
     public const float PlayerChestHeight = 1.6f * 0.8f;
 
+    /// <summary>How far above the chest a sight line must also be blocked for the start to count as hidden.</summary>
+    public const float SightMargin = 0.3f;
+
     /// <summary>Checks a whole file; an unreadable file is one problem naming its field.</summary>
     public static List<string> CheckFile(string json, string file)
     {
@@ -159,7 +162,8 @@ public static class LevelChecker
             {
                 var eye = feet + Vector3.UnitY * SoldierEyeHeight;
                 var flat = new Vector2(chest.X - eye.X, chest.Z - eye.Z).Length();
-                if (flat > kind.SightRange || Blocked(solids, eye, chest)) return false;
+                // The shoulders too: a line that only grazes the top of a wall is no cover in play.
+                if (flat > kind.SightRange || (Blocked(solids, eye, chest) && Blocked(solids, eye, chest + Vector3.UnitY * SightMargin))) return false;
                 var from = routeIndex < 0 ? "from its post" : $"from its patrol point {Fmt(feet)}";
                 problem($"enemies[{i}].{where}", $"a {e.Kind} sees the start {from}, {flat:0.0} m away (sight {kind.SightRange:0} m): move it or put cover between");
                 return true;
