@@ -26,7 +26,7 @@ public static class ViewModelBuilder
     {
         var mesh = new GameObject("Mesh", weaponObject);
         var pistolLike = gun.shopType == "Pistol" || gun.model is "knife" or "grenade" or "hands";
-        mesh.Transform.LocalPosition = pistolLike ? RestPosition + new Vector3(-0.01f, 0.015f, 0.04f) : RestPosition;
+        mesh.Transform.LocalPosition = pistolLike ? RestPosition + new Vector3(-0.015f, 0.03f, 0.04f) : RestPosition;
         mesh.Transform.LocalScale = new Vector3(Scale);
         var pose = new GameObject("Pose", mesh);
         var model = GunModelBuilder.Build(pose, gun);
@@ -79,16 +79,22 @@ public static class ViewModelBuilder
     private static HandParts Hands(GameObject pose, GunInfo gun, GunModel model)
     {
         if (gun.model == "hands") return new HandParts(null, null);
-        var skin = GunPalette.Named("skin");
-        var sleeve = GunPalette.Named("gun sleeve");
+        var glove = GunPalette.Named("glove");
+        var knuckle = GunPalette.Named("glove knuckle");
+        var sleeve = GunPalette.Named("combat sleeve");
+        var cuff = GunPalette.Named("sleeve cuff");
         Transform Hand(string name, Vector3 at, Vector3 turn)
         {
             var h = new GameObject(name, pose);
             h.Transform.LocalPosition = at;
             h.Transform.LocalRotation = MathUtil.Euler(turn);
-            Part(h, "Palm", new Vector3(0f, 0f, 0f), new Vector3(0.045f, 0.05f, 0.075f), skin);
-            Part(h, "Thumb", new Vector3(0.024f, 0.02f, 0.02f), new Vector3(0.015f, 0.018f, 0.045f), skin);
-            Part(h, "Sleeve", new Vector3(0f, -0.03f, -0.17f), new Vector3(0.075f, 0.08f, 0.26f), sleeve, new Vector3(8f, 0f, 0f));
+            Part(h, "Palm", new Vector3(0f, 0f, 0f), new Vector3(0.05f, 0.055f, 0.08f), glove);
+            // Fingers wrap round the front of the grip, knuckles darker so the fist reads.
+            Part(h, "Fingers", new Vector3(-0.004f, 0.004f, 0.045f), new Vector3(0.056f, 0.05f, 0.026f), glove);
+            Part(h, "Knuckles", new Vector3(-0.028f, 0.012f, 0.03f), new Vector3(0.01f, 0.04f, 0.05f), knuckle);
+            Part(h, "Thumb", new Vector3(0.027f, 0.022f, 0.025f), new Vector3(0.017f, 0.02f, 0.05f), glove);
+            Part(h, "Cuff", new Vector3(0f, -0.012f, -0.06f), new Vector3(0.07f, 0.07f, 0.04f), cuff, new Vector3(8f, 0f, 0f));
+            Part(h, "Sleeve", new Vector3(0f, -0.032f, -0.2f), new Vector3(0.085f, 0.09f, 0.26f), sleeve, new Vector3(8f, 0f, 0f));
             return h.Transform;
         }
         var right = gun.model switch

@@ -105,7 +105,10 @@ public static class WeaponFactory
                 w.muzzleFlash = parts.MuzzleFlash;
                 w.FPmuzzleRenderer = parts.FlashRenderer;
                 w.muzzleLightObj = parts.MuzzleLight;
-                w.shellEjectPosition = parts.ShellPort;
+                // Cases leave a little ahead of the port, out past the hand, so they cross the view rather than the eye.
+                var eject = new GameObject("ShellEject", parts.ShellPort.GameObject);
+                eject.Transform.LocalPosition = new Vector3(0.025f, 0.01f, 0.09f);
+                w.shellEjectPosition = eject.Transform;
             }
             else
             {
@@ -157,7 +160,9 @@ public static class WeaponFactory
     {
         var s = new GameObject("Shell");
         var look = new GameObject("Case", s);
-        look.Transform.LocalScale = new Vector3(0.007f, 0.01f, 0.007f);
+        // At the scale the guns are drawn in the hands (a case is ejected from a half-size model close to the
+        // eye; at life size it would read as a stick flying past).
+        look.Transform.LocalScale = new Vector3(0.007f, 0.01f, 0.007f) * ViewModelBuilder.Scale;
         look.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         var r = look.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Cylinder;

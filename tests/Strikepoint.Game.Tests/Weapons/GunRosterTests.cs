@@ -134,4 +134,22 @@ public class GunRosterTests
             Assert.Contains(model.Renderers, r => r.Material.Shader == ShaderKind.Lit);
         }
     }
+
+    private static float Luminance(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    [Fact]
+    public void ShopGunsReadAgainstADarkSceneWithLitEdgesAndNoBlackBlocks()
+    {
+        for (var i = 0; i < GunRoster.ShopGunCount; i++)
+        {
+            var model = GunModelBuilder.Build(new GameObject("Holder"), i);
+            Assert.True(model.Renderers.Count(r => r.Material.Name == "gun edge") >= 2, $"gun {i} ({Real[i].name}) has no bright edges");
+            // The biggest parts carry the silhouette: none of them may be so dark that the gun reads as one black shape.
+            var big = model.Renderers.Where(r => r.Material.Name != "gun edge")
+                .OrderByDescending(r => r.Transform.LocalScale.X * r.Transform.LocalScale.Y * r.Transform.LocalScale.Z).Take(3);
+            foreach (var r in big)
+                Assert.True(Luminance(r.Material.Color) >= 0.2f,
+                    $"gun {i} ({Real[i].name}) part {r.GameObject.Name} is nearly black ({Luminance(r.Material.Color):F3})");
+        }
+    }
 }

@@ -55,7 +55,14 @@ public static class GunModelBuilder
         var slide = k.Group("Slide", Vector3.Zero);
         k.Box("SlideTop", new(0f, 0.025f, 0.03f), new(0.032f, 0.035f, slideLength), k.Dark, slide);
         k.Box("Ejection", new(0.017f, 0.03f, 0.05f), new(0.004f, 0.015f, 0.04f), k.Metal, slide);
+        for (var i = 0; i < 4; i++)
+            k.Box("Serration", new(0f, 0.027f, -0.05f + i * 0.008f), new(0.034f, 0.03f, 0.003f), k.Metal, slide);
+        k.Tube("BarrelCrown", new(0f, 0.022f, -0.07f + slideLength + 0.002f), 0.012f, 0.008f, k.Metal, slide);
+        k.Box("Rail", new(0f, -0.024f, 0.085f), new(0.022f, 0.008f, 0.05f), k.Dark);
         k.Box("Grip", new(0f, -0.07f, -0.035f), new(0.03f, 0.11f, 0.045f), k.Grip, rotation: new(-12f, 0f, 0f));
+        k.Box("GripPanel", new(0f, -0.07f, -0.037f), new(0.033f, 0.08f, 0.032f), k.Metal, rotation: new(-12f, 0f, 0f));
+        k.Box("Trigger", new(0f, -0.03f, 0.018f), new(0.006f, 0.016f, 0.006f), k.Metal);
+        k.Box("Hammer", new(0f, 0.035f, -0.075f), new(0.01f, 0.014f, 0.01f), k.Metal, slide);
         k.Box("TriggerGuard", new(0f, -0.035f, 0.025f), new(0.008f, 0.025f, 0.05f), k.Dark);
         var mag = k.Group("Magazine", new(0f, -0.07f, -0.032f));
         k.Box("MagBase", new(0f, -0.06f, 0f), new(0.028f, 0.012f, 0.04f), k.Dark, mag);

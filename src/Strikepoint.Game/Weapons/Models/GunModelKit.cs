@@ -16,9 +16,10 @@ internal sealed class Kit
     {
         Root = new GameObject(gunName + " Model", parent);
         Body = GunPalette.Finish(finish);
-        Dark = GunPalette.Named("gun metal");
+        Dark = GunPalette.Named("gun slide");
         Metal = GunPalette.Named("gun steel");
-        Grip = GunPalette.Named("gun polymer");
+        Grip = GunPalette.Named("gun frame");
+        Edge = GunPalette.Named("gun edge");
         Accent = GunPalette.Named("gun accent");
         Brass = GunPalette.Named("brass");
         Skin = GunPalette.Named("skin");
@@ -29,6 +30,8 @@ internal sealed class Kit
     public Material Body { get; }
     public Material Dark { get; }
     public Material Metal { get; }
+    /// <summary>Worn bright steel along the top edges of the bigger metal parts, where light catches them.</summary>
+    public Material Edge { get; }
     public Material Grip { get; }
     public Material Accent { get; }
     public Material Brass { get; }
@@ -43,8 +46,25 @@ internal sealed class Kit
         return go;
     }
 
-    public MeshRenderer Box(string name, Vector3 center, Vector3 size, Material material, GameObject? parent = null, Vector3? rotation = null) =>
-        Part(name, Mesh.Cube, center, size, rotation is { } r ? MathUtil.Euler(r) : Quaternion.Identity, material, parent);
+    public MeshRenderer Box(string name, Vector3 center, Vector3 size, Material material, GameObject? parent = null, Vector3? rotation = null)
+    {
+        var box = Part(name, Mesh.Cube, center, size, rotation is { } r ? MathUtil.Euler(r) : Quaternion.Identity, material, parent);
+        if (IsMetal(material) && size.Z >= 0.04f && size.Y >= 0.012f && size.X >= 0.012f) Edges(box.GameObject, size);
+        return box;
+    }
+
+    private bool IsMetal(Material m) => ReferenceEquals(m, Body) || ReferenceEquals(m, Dark) || ReferenceEquals(m, Metal);
+
+    /// <summary>Two thin bright strips along the top edges, so a dark part keeps its outline against a dark scene.</summary>
+    private void Edges(GameObject box, Vector3 size)
+    {
+        const float t = 0.0025f;
+        var local = new Vector3(t / size.X, t / size.Y, 1.005f);
+        foreach (var side in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+        {
+            Part("Edge", Mesh.Cube, new Vector3(side * (1f - local.X), 0.5f - local.Y * 0.4f, 0f), local, Quaternion.Identity, Edge, box);
+        }
+    }
 
     public MeshRenderer Ball(string name, Vector3 center, Vector3 size, Material material, GameObject? parent = null) =>
         Part(name, Mesh.Sphere, center, size, Quaternion.Identity, material, parent);
