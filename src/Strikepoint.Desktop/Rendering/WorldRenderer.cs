@@ -44,6 +44,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private float _sunStrength;
     // The sun's colour times intensity, summed over red, green and blue, below which it casts no shadow map.
     private const float MinShadowSun = 0.9f;
+    private const int MaxLightsHigh = 6;
+    private const int MaxLightsLow = 3;
     private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _colorSpot = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
@@ -412,8 +414,10 @@ public sealed unsafe class WorldRenderer : IDisposable
             _lightKeys[candidates] = Vector3.Distance(GlSpace.Point(light.Position), eye) - light.Range;
             _lightItems[candidates++] = i;
         }
-        if (candidates > ShaderSources.MaxLights) Array.Sort(_lightKeys, _lightItems, 0, candidates);
-        var n = Math.Min(candidates, ShaderSources.MaxLights);
+        // Every light is paid for on every lit pixel: the nearest few light the scene, fewer at low quality.
+        var cap = Quality == RenderQuality.High ? MaxLightsHigh : MaxLightsLow;
+        if (candidates > cap) Array.Sort(_lightKeys, _lightItems, 0, candidates);
+        var n = Math.Min(candidates, cap);
         for (var k = 0; k < n; k++)
         {
             var light = list.Lights[_lightItems[k]];
