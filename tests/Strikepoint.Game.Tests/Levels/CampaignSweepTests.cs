@@ -23,7 +23,7 @@ public class CampaignSweepTests(ITestOutputHelper output)
 
     private static readonly bool Trace = Environment.GetEnvironmentVariable("STRIKEPOINT_SWEEP_TRACE") == "1";
 
-    public sealed record Outcome(int Episode, int Level, string Name, bool Completed, double GameSeconds, int Reward, int Errors, string Note);
+    public sealed record Outcome(int Episode, int Level, string Name, bool Completed, double GameSeconds, int Reward, int Errors, string Note, float DamageTaken = 0f);
 
     public static Outcome PlayLevel(int episode, int index)
     {
@@ -40,12 +40,19 @@ public class CampaignSweepTests(ITestOutputHelper output)
         var start = run.Engine.Time.Time;
         var progressKey = PrefKeys.CompletedLevelOfEpisode(episode);
         var completedAt = -1.0;
+        // The bot's hurt, for telling a level that is too easy for its place: full health less the lowest it fell to.
+        float? fullHealth = null, lowest = null;
         var frames = (int)(GameSecondsCap / GameRun.Frame);
         for (var i = 0; i < frames; i++)
         {
             run.Engine.Step(GameRun.Frame);
             if (Trace && i % 60 == 0 && run.Engine.World.FindObjectOfType<Strikepoint.Framework.Player.ShooterPlayer>() is { } who)
                 Console.WriteLine($"trace {episode}.{index + 1} t={run.Engine.Time.Time - start:0} {Fmt(who.Transform.Position)} {who.hitPoints:0} hp, target {who.GetComponent<Strikepoint.Framework.Bot.AutoplayBot>()?.Target?.Name}, rounds {who.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.bulletsLeft}+{who.WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.ammo}");
+            if (run.Engine.World.FindObjectOfType<Strikepoint.Framework.Player.ShooterPlayer>() is { } body)
+            {
+                fullHealth ??= body.hitPoints;
+                lowest = MathF.Min(lowest ?? body.hitPoints, body.hitPoints);
+            }
             if (completedAt < 0 && run.Prefs.Get(progressKey) == index + 1) completedAt = run.Engine.Time.Time - start;
             if (completedAt >= 0 && run.Prefs.Get(PrefKeys.Coins) > coinsBefore) break;
             if (run.Engine.World.FindObjectOfType<Strikepoint.Framework.Player.ShooterPlayer>() is { hitPoints: <= 0f }) break;
@@ -53,7 +60,8 @@ public class CampaignSweepTests(ITestOutputHelper output)
         var reward = run.Prefs.Get(PrefKeys.Coins) - coinsBefore;
         var paid = run.Engine.World.FindObjectOfType<GameStat>()?.RewardPaid ?? 0;
         var note = completedAt < 0 ? Remaining(run) : reward != paid ? $"coins grew by {reward}, the panel paid {paid}" : "";
-        return new Outcome(episode, index, name, completedAt >= 0 && reward > 0 && reward == paid, completedAt >= 0 ? completedAt : run.Engine.Time.Time - start, reward, run.Errors, note);
+        return new Outcome(episode, index, name, completedAt >= 0 && reward > 0 && reward == paid, completedAt >= 0 ? completedAt : run.Engine.Time.Time - start, reward, run.Errors, note,
+            fullHealth is { } full && lowest is { } low ? full - low : 0f);
     }
 
     private static string Remaining(GameRun run)
@@ -94,7 +102,7 @@ public class CampaignSweepTests(ITestOutputHelper output)
         wall.Stop();
         var ordered = results.OrderBy(r => r.Episode).ThenBy(r => r.Level).ToList();
         foreach (var r in ordered)
-            output.WriteLine($"episode {r.Episode} level {r.Level + 1,2} {r.Name,-20} {(r.Completed ? "done" : "NOT DONE"),-8} {r.GameSeconds,6:0.0} s game, reward {r.Reward} {r.Note}");
+            output.WriteLine($"episode {r.Episode} level {r.Level + 1,2} {r.Name,-20} {(r.Completed ? "done" : "NOT DONE"),-8} {r.GameSeconds,6:0.0} s game, {r.DamageTaken,4:0} hp lost, reward {r.Reward} {r.Note}");
         var game = ordered.Sum(r => r.GameSeconds);
         output.WriteLine($"{ordered.Count} levels, {game:0} game seconds in {wall.Elapsed.TotalSeconds:0.0} s wall: {game / wall.Elapsed.TotalSeconds:0} game seconds per wall second");
         Assert.Equal(levels.Count, ordered.Count);
