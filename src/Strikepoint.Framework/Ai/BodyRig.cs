@@ -187,12 +187,9 @@ public sealed class BodyRig : Component
         RestoreColors();
         if (heldGun is not null)
         {
-            var ground = root.Position.Y;
             var gun = heldGun;
             heldGun = null;
-            gun.SetParent(root.Parent, worldPositionStays: true);
-            var drop = gun.GameObject.AddComponent<DroppedWeapon>();
-            drop.groundHeight = ground;
+            (gun.GetComponent<DroppedWeapon>() ?? gun.GameObject.AddComponent<DroppedWeapon>()).Drop(root.Position.Y);
         }
     }
 

@@ -55,6 +55,8 @@ public static class EnemyBuilder
     {
         var gun = new GameObject("Rifle", hand);
         gun.Transform.LocalPosition = new Vector3(0f, -0.55f, 0.2f);
+        // Made now, so letting go of it at death allocates nothing.
+        gun.AddComponent<DroppedWeapon>();
         var metal = new Material(ShaderKind.Lit, new Color(0.16f, 0.17f, 0.18f)) { Texture = "metal", Tiling = 0.3f, Shine = 0.7f };
         var polymer = new Material(ShaderKind.Lit, new Color(0.1f, 0.1f, 0.11f)) { Shine = 0.2f };
         void Piece(string name, Vector3 at, Vector3 size, Material material)

@@ -61,8 +61,10 @@ public class BodyRigTests
         // The head is down near the ground with the rest of the body, not left standing.
         Assert.True(rig.head!.Position.Y < 2f + 0.6f, $"head at {rig.head.Position}");
         Assert.Null(rig.heldGun);
-        Assert.False(rifle.IsChildOf(soldier.Transform));
         Assert.True(rifle.GetComponent<DroppedWeapon>()!.Landed);
+        // It lies where it fell, beside the body, not in the dead hand.
+        var hand = rig.armR!.TransformPoint(new Vector3(0f, -0.55f, 0.2f));
+        Assert.True(Vector3.Distance(hand, rifle.Position) > 0.2f, $"rifle at {rifle.Position}, hand at {hand}");
         Assert.Equal(2.05f, rifle.Position.Y, 2);
         // Lying on its side: its length level with the ground.
         Assert.True(MathF.Abs(rifle.Forward.Y) < 0.05f, $"rifle forward {rifle.Forward}");
