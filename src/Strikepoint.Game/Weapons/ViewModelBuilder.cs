@@ -18,6 +18,9 @@ public static class ViewModelBuilder
     public static readonly Vector3 RestPosition = new(0.1f, -0.1f, 0.2f);
     /// <summary>The models are built to life size; in the hands they are drawn at this scale, close to the eye.</summary>
     public const float Scale = 0.5f;
+    /// <summary>The flash's longest spike, in the gun's metres, and how far out of the muzzle its core sits.</summary>
+    public const float FlashReach = 0.1f;
+    public const float FlashOffset = 0.01f;
 
     public sealed record Parts(GameObject Mesh, Transform Pose, GunModel Model, Animator Animator, Transform MuzzleFlash,
         MeshRenderer FlashRenderer, GameObject MuzzleLight, Transform ShellPort, GameObject? LoadShell);
@@ -33,14 +36,15 @@ public static class ViewModelBuilder
         if (gun.model == "knife") model.Root.Transform.LocalRotation = MathUtil.Euler(-10f, -8f, 0f);
         var hands = Hands(pose, gun, model);
 
-        // The flash: a flame-shaped glow along the barrel, added to what is behind it.
+        // The flash: a star of flame at the muzzle's tip, added to what is behind it.
         var flash = new GameObject("MuzzleFlash", model.Muzzle.GameObject);
         var size = gun.tuning.projectileCount > 1 ? 1.6f : gun.tuning.silentShots ? 0.45f : gun.shopType == "MiniGun" ? 1.2f : 1f;
-        flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.12f * size);
-        flash.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.3f) * size;
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, FlashOffset * size);
+        flash.Transform.LocalScale = new Vector3(FlashReach) * size;
         var flashRenderer = flash.AddComponent<MeshRenderer>();
-        flashRenderer.Mesh = Mesh.Sphere;
-        flashRenderer.Material = Material.Additive(new Color(1f, 0.62f, 0.2f, 0.45f));
+        flashRenderer.Mesh = MuzzleFlashMesh.Star;
+        // Near white: the star's own vertex colours carry the flame's hues, hot core to orange tips.
+        flashRenderer.Material = Material.Additive(new Color(1f, 0.9f, 0.72f, 0.45f));
         flashRenderer.Material.Emissive = true;
         var light = new GameObject("MuzzleLight", model.Muzzle.GameObject);
         var l = light.AddComponent<Light>();
