@@ -13,7 +13,7 @@ public class ShopWindowTests
 
     public ShopWindowTests(VirtualDisplay display) => _display = display;
 
-    /// <summary>Pixels of the turntable's middle that are dark grey (the gun's metal) rather than the blue-black sky behind it.</summary>
+    /// <summary>Pixels of the turntable's middle that are grey (the gun's lit steel and polymer, a little blue from the sky light) rather than the blue-black sky behind it.</summary>
     private static int GreyPixels(string shot)
     {
         var image = Raylib.LoadImage(shot);
@@ -25,7 +25,7 @@ public class ShopWindowTests
             for (var x = (int)(Width * 0.12f); x < Width * 0.55f; x += 2)
             {
                 var c = Raylib.GetImageColor(image, x, y);
-                if (Math.Abs(c.R - c.B) < 12 && Math.Abs(c.G - c.B) < 12 && c.B < 110 && c.R > 24) grey++;
+                if (Math.Abs(c.R - c.B) < 24 && Math.Abs(c.G - c.B) < 24 && c.B < 200 && c.R > 60) grey++;
             }
             return grey;
         }
