@@ -96,12 +96,12 @@ public static class ShaderSources
             float sun = sunDot;
             if (shadowParams.x > 0.5 && sunDot > 0.0) sun *= sunVisible(sunDot);
             light += sunColor * sun;
-            vec3 spec = vec3(0.0);
+            vec3 specular = vec3(0.0);
             if (surface.z > 0.0 && sun > 0.0)
             {
                 vec3 v = normalize(viewPos - fragPosition);
                 vec3 h = normalize(v - sunDirection);
-                spec = sunColor * (surface.z * pow(max(dot(n, h), 0.0), 10.0 + 90.0 * surface.z)) * (sun / max(sunDot, 0.001));
+                specular = sunColor * (surface.z * pow(max(dot(n, h), 0.0), 10.0 + 90.0 * surface.z)) * (sun / max(sunDot, 0.001));
             }
             for (int i = 0; i < lightCount; i++)
             {
@@ -118,7 +118,7 @@ public static class ShaderSources
                 }
                 light += lightColorSpot[i].rgb * fade * max(dot(n, l), 0.0);
             }
-            vec3 color = base.rgb * light + spec;
+            vec3 color = base.rgb * light + specular;
             if (fogColor.a > 0.5)
             {
                 float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);

@@ -28,7 +28,7 @@ public class LevelBuildTests
         var hooks = new LevelHooks
         {
             EnemySpawned = spawned.Add,
-            PickupFactory = (spec, parent) => { pickups.Add(spec); return new GameObject("P_" + spec.Kind, parent); },
+            PickupFactory = (entry, parent) => { pickups.Add(entry); return new GameObject("P_" + entry.Kind, parent); },
         };
         foreach (var level in LevelCatalog.Episode(1).Take(3))
         {

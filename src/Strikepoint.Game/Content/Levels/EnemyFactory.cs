@@ -10,14 +10,14 @@ namespace Strikepoint.Game.Content.Levels;
 public static class EnemyFactory
 {
     /// <param name="episodeNumber">1 to 4 dresses soldiers in that episode's uniform (desert, harbour, snow, night).</param>
-    public static GameObject Create(EnemySpec spec, int number, EnemyKindTuning kind, EpisodeTuning episode, GameObject routeParent, int episodeNumber = 1)
+    public static GameObject Create(EnemySpec entry, int number, EnemyKindTuning kind, EpisodeTuning episode, GameObject routeParent, int episodeNumber = 1)
     {
-        var name = $"{char.ToUpperInvariant(spec.Kind[0])}{spec.Kind[1..]}{number}";
+        var name = $"{char.ToUpperInvariant(entry.Kind[0])}{entry.Kind[1..]}{number}";
         GameObject root;
-        if (EnemyKinds.IsZombie(spec.Kind))
+        if (EnemyKinds.IsZombie(entry.Kind))
         {
-            root = EnemyBuilder.Zombie(name, spec.At, spec.Facing, EnemyKinds.ZombieIndex(spec.Kind), kind.Health * episode.Health,
-                CharacterLook.ForZombie(spec.Kind, number));
+            root = EnemyBuilder.Zombie(name, entry.At, entry.Facing, EnemyKinds.ZombieIndex(entry.Kind), kind.Health * episode.Health,
+                CharacterLook.ForZombie(entry.Kind, number));
             var brain = root.GetComponent<NpcBrain>()!;
             brain.runSpeed = kind.RunSpeed;
             brain.attackDamage = kind.Damage;
@@ -25,8 +25,8 @@ public static class EnemyFactory
         }
         else
         {
-            root = EnemyBuilder.Soldier(name, spec.At, spec.Facing, null, kind.Health * episode.Health,
-                CharacterLook.ForSoldier(spec.Kind, episodeNumber, number));
+            root = EnemyBuilder.Soldier(name, entry.At, entry.Facing, null, kind.Health * episode.Health,
+                CharacterLook.ForSoldier(entry.Kind, episodeNumber, number));
             var ai = root.GetComponent<SoldierAi>()!;
             ai.damage = kind.Damage;
             ai.aimError = kind.AimError / episode.Accuracy;
@@ -45,12 +45,12 @@ public static class EnemyFactory
                 ai.preferredMax = kind.SightRange + 10f;
                 ai.coverSearchRadius = 0f;
             }
-            if (spec.Route.Count > 0)
+            if (entry.Route.Count > 0)
             {
-                var points = new Transform[spec.Route.Count + 1];
-                points[0] = RoutePoint(routeParent, $"{name}_route0", spec.At);
-                for (var i = 0; i < spec.Route.Count; i++)
-                    points[i + 1] = RoutePoint(routeParent, $"{name}_route{i + 1}", spec.Route[i]);
+                var points = new Transform[entry.Route.Count + 1];
+                points[0] = RoutePoint(routeParent, $"{name}_route0", entry.At);
+                for (var i = 0; i < entry.Route.Count; i++)
+                    points[i + 1] = RoutePoint(routeParent, $"{name}_route{i + 1}", entry.Route[i]);
                 ai.patrolPoints = points;
             }
         }

@@ -69,22 +69,22 @@ public static class LevelBuilder
         var routes = new GameObject("Routes", levelRoot);
         for (var i = 0; i < level.Enemies.Count; i++)
         {
-            var spec = level.Enemies[i];
-            var parent = spec.Wave > 0 ? built.Waves[spec.Wave]! : enemies;
-            var root = EnemyFactory.Create(spec, i, tuning.Kind(spec.Kind), tuning.Episode(level.Episode), routes, level.Episode);
+            var entry = level.Enemies[i];
+            var parent = entry.Wave > 0 ? built.Waves[entry.Wave]! : enemies;
+            var root = EnemyFactory.Create(entry, i, tuning.Kind(entry.Kind), tuning.Episode(level.Episode), routes, level.Episode);
             root.Transform.SetParent(parent.Transform);
-            var releases = spec.Releases > 0 && spec.Releases < built.Waves.Count ? built.Waves[spec.Releases] : null;
-            var spawned = new SpawnedEnemy(root, spec, releases);
+            var releases = entry.Releases > 0 && entry.Releases < built.Waves.Count ? built.Waves[entry.Releases] : null;
+            var spawned = new SpawnedEnemy(root, entry, releases);
             built.Enemies.Add(spawned);
             hooks.EnemySpawned?.Invoke(spawned);
         }
 
         var pickups = new GameObject("Pickups", levelRoot);
-        foreach (var spec in level.Pickups)
+        foreach (var entry in level.Pickups)
         {
-            var made = hooks.PickupFactory is { } factory ? factory(spec, pickups) : Marker(spec, pickups);
+            var made = hooks.PickupFactory is { } factory ? factory(entry, pickups) : Marker(entry, pickups);
             if (made is null) continue;
-            made.Transform.Position = pickups.Transform.Position + spec.At;
+            made.Transform.Position = pickups.Transform.Position + entry.At;
             built.Pickups.Add(made);
         }
         return built;
@@ -124,9 +124,9 @@ public static class LevelBuilder
     }
 
     /// <summary>A pickup stand-in when the mission code gives no factory: a small shape named after the kind.</summary>
-    public static GameObject Marker(PickupSpec spec, GameObject parent)
+    public static GameObject Marker(PickupSpec entry, GameObject parent)
     {
-        var (name, material, size) = spec.Kind switch
+        var (name, material, size) = entry.Kind switch
         {
             PickupKinds.Coin => ("Coin", "pickup_coin", new Vector3(0.4f, 0.08f, 0.4f)),
             PickupKinds.Ammo => ("Ammo", "pickup_ammo", new Vector3(0.5f, 0.35f, 0.35f)),
@@ -136,7 +136,7 @@ public static class LevelBuilder
         var go = new GameObject(name, parent);
         go.Transform.LocalScale = size;
         var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = spec.Kind == PickupKinds.Coin ? Mesh.Cylinder : Mesh.Cube;
+        r.Mesh = entry.Kind == PickupKinds.Coin ? Mesh.Cylinder : Mesh.Cube;
         r.Material = KitMaterials.Get(material);
         var trigger = go.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

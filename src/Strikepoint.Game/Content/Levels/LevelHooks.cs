@@ -5,7 +5,7 @@ using Strikepoint.Engine.Navigation;
 
 namespace Strikepoint.Game.Content.Levels;
 
-/// <summary>An enemy the builder made: its root object, the spec it came from, and the wave its death releases.</summary>
+/// <summary>An enemy the builder made: its root object, the level-file entry it came from, and the wave its death releases.</summary>
 public sealed record SpawnedEnemy(GameObject Root, EnemySpec Spec, GameObject? ReleasesWave);
 
 /// <summary>
@@ -15,7 +15,7 @@ public sealed record SpawnedEnemy(GameObject Root, EnemySpec Spec, GameObject? R
 public sealed class LevelHooks
 {
     public Action<SpawnedEnemy>? EnemySpawned { get; init; }
-    /// <summary>Makes the pickup object for a spec under the given parent, at the spec's position; null skips it.</summary>
+    /// <summary>Makes the pickup object for a level-file entry under the given parent, at the entry's position; null skips it.</summary>
     public Func<PickupSpec, GameObject, GameObject?>? PickupFactory { get; init; }
 
     public static readonly LevelHooks None = new();

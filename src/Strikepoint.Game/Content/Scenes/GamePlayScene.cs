@@ -61,7 +61,7 @@ public sealed partial class GamePlayScene(string name, int episode, bool chapter
         var built = LevelBuilder.Build(roots[selected], levels[selected], new LevelHooks
         {
             EnemySpawned = enemy => AttachDeath(enemy, headshot),
-            PickupFactory = (spec, parent) => PickupFactory.Create(PickupKindOf(spec.Kind), spec.At, parent),
+            PickupFactory = (entry, parent) => PickupFactory.Create(PickupKindOf(entry.Kind), entry.At, parent),
         });
         starts[selected] = built.Start;
         yield return 0.6f;

@@ -42,7 +42,7 @@ public sealed class ZombieModeScene : ISceneBuilder
         var built = LevelBuilder.Build(root, level, new LevelHooks
         {
             EnemySpawned = enemy => ArmZombie(enemy.Root),
-            PickupFactory = (spec, parent) => PickupFactory.Create(GamePlayScene.PickupKindOf(spec.Kind), spec.At, parent),
+            PickupFactory = (entry, parent) => PickupFactory.Create(GamePlayScene.PickupKindOf(entry.Kind), entry.At, parent),
         });
         yield return 0.4f;
 
@@ -52,8 +52,8 @@ public sealed class ZombieModeScene : ISceneBuilder
         var tuning = EnemyTuning.Current;
         var kinds = EnemyKinds.Zombies.Select((kind, i) =>
         {
-            var spec = new EnemySpec { Kind = kind, At = Vector3.Zero };
-            var t = EnemyFactory.Create(spec, i, tuning.Kind(kind), tuning.Episode(0), templates);
+            var entry = new EnemySpec { Kind = kind, At = Vector3.Zero };
+            var t = EnemyFactory.Create(entry, i, tuning.Kind(kind), tuning.Episode(0), templates);
             t.Name = char.ToUpperInvariant(kind[0]) + kind[1..];
             t.Transform.SetParent(templates.Transform, false);
             ArmZombie(t);

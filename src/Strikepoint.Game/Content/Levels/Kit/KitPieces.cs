@@ -19,7 +19,7 @@ public static class KitPieces
     public const float DoorWidth = 1.8f;
     public const float DoorHeight = 2.4f;
 
-    private delegate void Builder(KitBuilder kit, GameObject pivot, PieceSpec spec, Vector3 size, string material);
+    private delegate void Builder(KitBuilder kit, GameObject pivot, PieceSpec entry, Vector3 size, string material);
 
     private sealed record Kind(Vector3 Size, Func<LevelTheme, string> Material, Builder Build, bool Line = false);
 
@@ -60,31 +60,31 @@ public static class KitPieces
     public static bool IsLine(string kind) => Kinds.TryGetValue(kind, out var k) && k.Line;
 
     /// <summary>The size the piece is built at: the file's, or the kind's default.</summary>
-    public static Vector3 SizeOf(PieceSpec spec) => spec.Size ?? Kinds[spec.Kind].Size;
+    public static Vector3 SizeOf(PieceSpec entry) => entry.Size ?? Kinds[entry.Kind].Size;
 
     /// <summary>The material the piece is built with: the file's, or the kind's default for the theme.</summary>
-    public static string MaterialOf(PieceSpec spec, LevelTheme theme) => spec.Material ?? Kinds[spec.Kind].Material(theme);
+    public static string MaterialOf(PieceSpec entry, LevelTheme theme) => entry.Material ?? Kinds[entry.Kind].Material(theme);
 
-    public static GameObject Build(KitBuilder kit, GameObject parent, PieceSpec spec, int number)
+    public static GameObject Build(KitBuilder kit, GameObject parent, PieceSpec entry, int number)
     {
-        if (!Kinds.TryGetValue(spec.Kind, out var kind)) throw new KeyNotFoundException($"unknown kit piece '{spec.Kind}'");
-        var pivot = new GameObject($"{spec.Kind}{number}", parent);
-        pivot.Transform.LocalPosition = spec.At;
-        if (!kind.Line && spec.Rot != 0f) pivot.Transform.LocalRotation = MathUtil.Euler(0f, spec.Rot, 0f);
-        kind.Build(kit, pivot, spec, SizeOf(spec), MaterialOf(spec, kit.Theme));
+        if (!Kinds.TryGetValue(entry.Kind, out var kind)) throw new KeyNotFoundException($"unknown kit piece '{entry.Kind}'");
+        var pivot = new GameObject($"{entry.Kind}{number}", parent);
+        pivot.Transform.LocalPosition = entry.At;
+        if (!kind.Line && entry.Rot != 0f) pivot.Transform.LocalRotation = MathUtil.Euler(0f, entry.Rot, 0f);
+        kind.Build(kit, pivot, entry, SizeOf(entry), MaterialOf(entry, kit.Theme));
         return pivot;
     }
 
-    private static void Block(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m) =>
+    private static void Block(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m) =>
         kit.Solid(p, "Block", new Vector3(0f, s.Y / 2f, 0f), s, m);
 
-    private static void LineWall(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void LineWall(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
-        var to = (spec.To ?? spec.At + new Vector3(0f, 0f, 4f)) - spec.At;
+        var to = (entry.To ?? entry.At + new Vector3(0f, 0f, 4f)) - entry.At;
         var length = new Vector2(to.X, to.Z).Length();
-        var gates = spec.Doors.Length > 0 ? new[] { (length / 2f, spec.Kind == "fence" ? 2.5f : 3f, 0f, 99f) } : [];
+        var gates = entry.Doors.Length > 0 ? new[] { (length / 2f, entry.Kind == "fence" ? 2.5f : 3f, 0f, 99f) } : [];
         kit.Wall(p, "Wall", Vector3.Zero, new Vector3(to.X, 0f, to.Z), s.Y, s.Z, m, gates);
-        if (spec.Kind == "fence")
+        if (entry.Kind == "fence")
         {
             // Posts every 3 m read as a fence from afar.
             var posts = (int)(length / 3f);
@@ -96,13 +96,13 @@ public static class KitPieces
         }
     }
 
-    private static void Sandbags(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Sandbags(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         Vector3 a, b;
-        if (spec.To is { } end) { a = Vector3.Zero; b = end - spec.At; b.Y = 0f; }
+        if (entry.To is { } end) { a = Vector3.Zero; b = end - entry.At; b.Y = 0f; }
         else
         {
-            var half = Vector3.Transform(new Vector3(s.X / 2f, 0f, 0f), MathUtil.Euler(0f, spec.Rot, 0f));
+            var half = Vector3.Transform(new Vector3(s.X / 2f, 0f, 0f), MathUtil.Euler(0f, entry.Rot, 0f));
             a = -half;
             b = half;
         }
@@ -117,18 +117,18 @@ public static class KitPieces
         kit.Cover(p, mid - side);
     }
 
-    private static void Building(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Building(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
-        var storeys = Math.Max(1, spec.Storeys);
-        var h = spec.Size is { } given ? given.Y : StoreyHeight * storeys;
+        var storeys = Math.Max(1, entry.Storeys);
+        var h = entry.Size is { } given ? given.Y : StoreyHeight * storeys;
         float hw = s.X / 2f, hd = s.Z / 2f, t = WallThickness;
-        var window = spec.Windows;
+        var window = entry.Windows;
         var roofMaterial = kit.Theme.Roof;
         // Walls, counter-clockwise from the south-west corner; doors in the middle of their side.
         void Side(char side, Vector3 a, Vector3 b, float length)
         {
             var openings = new List<(float, float, float, float)>();
-            if (spec.Doors.Contains(side)) openings.Add((length / 2f, DoorWidth, 0f, DoorHeight));
+            if (entry.Doors.Contains(side)) openings.Add((length / 2f, DoorWidth, 0f, DoorHeight));
             if (window)
             {
                 for (var k = 0; k < storeys; k++)
@@ -138,7 +138,7 @@ public static class KitPieces
                     for (var w = 0; w < count; w++)
                     {
                         var mid = (w + 0.5f) * length / count;
-                        if (k == 0 && spec.Doors.Contains(side) && MathF.Abs(mid - length / 2f) < DoorWidth + 0.6f) continue;
+                        if (k == 0 && entry.Doors.Contains(side) && MathF.Abs(mid - length / 2f) < DoorWidth + 0.6f) continue;
                         openings.Add((mid, 1.2f, y + 1.1f, y + 2.1f));
                     }
                 }
@@ -154,8 +154,8 @@ public static class KitPieces
         const float stairWidth = 1.2f;
         var perStorey = h / storeys;
         var stairRun = MathF.Ceiling(perStorey / 0.3f - 1e-3f) * 0.45f;
-        var indoorStair = storeys > 1 || spec.Stairs == "in";
-        var firstSouth = !spec.Doors.Contains('s') || spec.Doors.Contains('n');
+        var indoorStair = storeys > 1 || entry.Stairs == "in";
+        var firstSouth = !entry.Doors.Contains('s') || entry.Doors.Contains('n');
         float x0 = -hw + t, x1 = hw - t, z0 = -hd + t, z1 = hd - t;
         for (var k = 1; k <= storeys; k++)
         {
@@ -178,7 +178,7 @@ public static class KitPieces
             SlabWithHole(kit, p, $"Floor{k}", y, x0, x1, z0, z1, hx0, hx1, hz0, hz1, material);
         }
         // Parapet round the roof: low cover for whoever holds it, with a gap where the outside stair arrives.
-        var gap = spec.Stairs is "n" or "s" or "e" or "w" ? spec.Stairs[0] : ' ';
+        var gap = entry.Stairs is "n" or "s" or "e" or "w" ? entry.Stairs[0] : ' ';
         void Parapet(char side, Vector3 a, Vector3 b, float length)
         {
             var openings = gap == side ? new[] { (length - 1.0f, 1.4f, 0f, 9f) } : [];
@@ -220,7 +220,7 @@ public static class KitPieces
         Box(hx0, hx1, hz1, z1, 3);
     }
 
-    private static void Tower(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Tower(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         float hw = s.X / 2f, hd = s.Z / 2f, h = s.Y;
         foreach (var (x, z) in new[] { (-hw + 0.2f, -hd + 0.2f), (hw - 0.2f, -hd + 0.2f), (-hw + 0.2f, hd - 0.2f), (hw - 0.2f, hd - 0.2f) })
@@ -239,10 +239,10 @@ public static class KitPieces
         kit.Stairs(p, "Stair", new Vector3(hw - 0.6f, 0f, -hd - run), h, 1.2f, m);
     }
 
-    private static void Crate(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Crate(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         kit.Solid(p, "Body", new Vector3(0f, s.Y / 2f, 0f), s, m);
-        if (spec.Kind == "crate")
+        if (entry.Kind == "crate")
             kit.Deco(p, "Band", new Vector3(0f, s.Y / 2f, 0f), new Vector3(s.X + 0.04f, s.Y * 0.18f, s.Z + 0.04f), "timber", Mesh.Cube);
         else
             for (var i = -2; i <= 2; i++)
@@ -251,7 +251,7 @@ public static class KitPieces
         kit.Cover(p, new Vector3(0f, 0f, s.Z / 2f + 0.8f));
     }
 
-    private static void Barrel(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Barrel(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         var go = new GameObject("ExplosiveBarrel", p);
         go.Transform.LocalPosition = new Vector3(0f, s.Y / 2f, 0f);
@@ -263,7 +263,7 @@ public static class KitPieces
         go.AddComponent<ExplosiveProp>();
     }
 
-    private static void Mine(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Mine(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         var mine = new GameObject("LandMine", p);
         mine.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
@@ -278,9 +278,9 @@ public static class KitPieces
         mine.AddComponent<LandMine>();
     }
 
-    private static void Vehicle(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Vehicle(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
-        var truck = spec.Kind == "truck";
+        var truck = entry.Kind == "truck";
         var bodyTop = truck ? s.Y * 0.5f : s.Y * 0.62f;
         kit.Solid(p, "Body", new Vector3(0f, 0.3f + (bodyTop - 0.3f) / 2f, 0f), new Vector3(s.X, bodyTop - 0.3f, s.Z), m);
         kit.Core(p, "Under", new Vector3(0f, 0.15f, 0f), new Vector3(s.X * 0.9f, 0.3f, s.Z * 0.9f));
@@ -295,7 +295,7 @@ public static class KitPieces
         kit.Cover(p, new Vector3(-s.X / 2f - 0.9f, 0f, 0f));
     }
 
-    private static void Ramp(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Ramp(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         // Rises towards local +z from the ground to its height; a solid wedge under it keeps it from being walked under.
         var length = MathF.Sqrt(s.Z * s.Z + s.Y * s.Y);
@@ -303,10 +303,10 @@ public static class KitPieces
         kit.Solid(p, "Slope", new Vector3(0f, s.Y / 2f - 0.15f, 0f), new Vector3(s.X, 0.3f, length), m, 0f, pitch);
     }
 
-    private static void StairFlight(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m) =>
+    private static void StairFlight(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m) =>
         kit.Stairs(p, "Flight", Vector3.Zero, s.Y, s.X, m);
 
-    private static void Rock(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Rock(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         kit.Deco(p, "Stone", new Vector3(0f, s.Y * 0.45f, 0f), s, m, Mesh.Sphere, 17f, 8f);
         kit.Deco(p, "Stone2", new Vector3(s.X * 0.25f, s.Y * 0.3f, s.Z * 0.2f), s * 0.6f, m, Mesh.Sphere, 40f, -12f);
@@ -315,7 +315,7 @@ public static class KitPieces
         kit.Cover(p, new Vector3(0f, 0f, s.Z / 2f + 0.9f));
     }
 
-    private static void Tree(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Tree(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         var h = s.Y;
         var style = kit.Theme.Tree;
@@ -349,7 +349,7 @@ public static class KitPieces
         }
     }
 
-    private static void Water(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Water(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         // "at" is the middle of the surface; the volume goes down to a basin floor.
         var volume = new GameObject("Water", p) { Tag = Tags.Water, Layer = Layers.Water };
@@ -364,7 +364,7 @@ public static class KitPieces
         floor.Tag = Tags.Water;
     }
 
-    private static void Lamp(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Lamp(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         kit.Core(p, "PoleCore", new Vector3(0f, s.Y / 2f, 0f), new Vector3(0.25f, s.Y, 0.25f));
         kit.Deco(p, "Pole", new Vector3(0f, s.Y / 2f, 0f), new Vector3(0.16f, s.Y, 0.16f), m, Mesh.Cylinder);
@@ -380,7 +380,7 @@ public static class KitPieces
         l.Range = 16f;
     }
 
-    private static void WaterTower(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void WaterTower(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         var legH = s.Y * 0.65f;
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
@@ -389,7 +389,7 @@ public static class KitPieces
         kit.Deco(p, "Cap", new Vector3(0f, legH + s.Y * 0.32f, 0f), new Vector3(s.X * 0.8f, s.Y * 0.08f, s.Z * 0.8f), "metal", Mesh.Sphere);
     }
 
-    private static void Crane(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Crane(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         kit.Solid(p, "Base", new Vector3(0f, 0.5f, 0f), new Vector3(s.X, 1f, s.Z), "concrete");
         kit.Solid(p, "Mast", new Vector3(0f, s.Y / 2f, 0f), new Vector3(1.4f, s.Y, 1.4f), m);
@@ -400,7 +400,7 @@ public static class KitPieces
         kit.Deco(p, "Hook", new Vector3(0f, s.Y * 0.4f, 18f), new Vector3(2.4f, 2.4f, 2.4f), "container_blue", Mesh.Cube);
     }
 
-    private static void Mast(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Mast(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         kit.Solid(p, "Foot", new Vector3(0f, 0.3f, 0f), new Vector3(s.X * 2f, 0.6f, s.Z * 2f), "concrete");
         kit.Solid(p, "Mast", new Vector3(0f, s.Y / 2f, 0f), new Vector3(s.X * 0.5f, s.Y, s.Z * 0.5f), m);
@@ -410,7 +410,7 @@ public static class KitPieces
         kit.Deco(p, "Beacon", new Vector3(0f, s.Y + 0.2f, 0f), new Vector3(0.4f, 0.4f, 0.4f), "neon_pink", Mesh.Sphere);
     }
 
-    private static void Billboard(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Billboard(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         kit.Solid(p, "PostL", new Vector3(-s.X * 0.35f, s.Y * 0.35f, 0f), new Vector3(0.3f, s.Y * 0.7f, 0.3f), "metal");
         kit.Solid(p, "PostR", new Vector3(s.X * 0.35f, s.Y * 0.35f, 0f), new Vector3(0.3f, s.Y * 0.7f, 0.3f), "metal");
@@ -418,7 +418,7 @@ public static class KitPieces
         kit.Deco(p, "Face", new Vector3(0f, s.Y * 0.8f, -s.Z * 0.3f), new Vector3(s.X * 0.92f, s.Y * 0.34f, 0.05f), m, Mesh.Cube);
     }
 
-    private static void Helipad(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Helipad(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         kit.Solid(p, "Pad", new Vector3(0f, s.Y / 2f, 0f), s, m);
         kit.Deco(p, "H1", new Vector3(-1.2f, s.Y + 0.01f, 0f), new Vector3(0.5f, 0.02f, 4f), "paint_white", Mesh.Cube);
@@ -426,7 +426,7 @@ public static class KitPieces
         kit.Deco(p, "H3", new Vector3(0f, s.Y + 0.01f, 0f), new Vector3(2f, 0.02f, 0.5f), "paint_white", Mesh.Cube);
     }
 
-    private static void Bollard(KitBuilder kit, GameObject p, PieceSpec spec, Vector3 s, string m)
+    private static void Bollard(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
     {
         kit.Core(p, "Core", new Vector3(0f, s.Y / 2f, 0f), s);
         kit.Deco(p, "Post", new Vector3(0f, s.Y / 2f, 0f), s, m, Mesh.Cylinder);
