@@ -1,3 +1,4 @@
+using Strikepoint.Testing;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Audio.Synthesis;
 
@@ -16,32 +17,13 @@ public class ClipSynthTests
 
     [Theory]
     [MemberData(nameof(Generators))]
-    public void Same_seed_gives_the_same_sound_and_another_seed_a_different_one(string generator)
-    {
-        var make = GeneratorsByName[generator];
-        var a = make(new Random(7));
-        var b = make(new Random(7));
-        var c = make(new Random(8));
-
-        Assert.True(a.LengthSamples > 0);
-        Assert.True(a.Samples.SequenceEqual(b.Samples));
-        Assert.False(a.Samples.SequenceEqual(c.Samples));
-    }
+    public void Same_seed_gives_the_same_sound_and_another_seed_a_different_one(string generator) =>
+        SoundChecks.RepeatsBySeed(GeneratorsByName[generator]);
 
     [Theory]
     [MemberData(nameof(Generators))]
-    public void Normalised_sound_peaks_exactly_at_the_target_and_never_beyond(string generator)
-    {
-        var loud = ClipSynth.Gain(GeneratorsByName[generator](new Random(3)), 5f);
-        foreach (float peak in new[] { 1f, 0.5f })
-        {
-            var clip = ClipSynth.Normalize(loud, peak);
-            float max = 0f;
-            foreach (float s in clip.Samples) max = MathF.Max(max, MathF.Abs(s));
-            Assert.Equal(peak, max, 6);
-            Assert.All(clip.Samples.ToArray(), s => Assert.InRange(s, -peak, peak));
-        }
-    }
+    public void Normalised_sound_peaks_exactly_at_the_target_and_never_beyond(string generator) =>
+        SoundChecks.NormalisesExactly(GeneratorsByName[generator]);
 
     [Theory]
     [InlineData(Waveform.Sine)]

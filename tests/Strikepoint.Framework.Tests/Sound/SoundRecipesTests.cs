@@ -1,3 +1,4 @@
+using Strikepoint.Testing;
 using Strikepoint.Engine.Audio;
 using Strikepoint.Engine.Audio.Synthesis;
 using Strikepoint.Framework.Sound;
@@ -17,32 +18,13 @@ public class SoundRecipesTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void Same_seed_gives_the_same_sound_and_another_seed_a_different_one(string recipe)
-    {
-        var make = RecipesByName[recipe];
-        var a = make(new Random(7));
-        var b = make(new Random(7));
-        var c = make(new Random(8));
-
-        Assert.True(a.LengthSamples > 0);
-        Assert.True(a.Samples.SequenceEqual(b.Samples));
-        Assert.False(a.Samples.SequenceEqual(c.Samples));
-    }
+    public void Same_seed_gives_the_same_sound_and_another_seed_a_different_one(string recipe) =>
+        SoundChecks.RepeatsBySeed(RecipesByName[recipe]);
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void Normalised_sound_peaks_exactly_at_the_target_and_never_beyond(string recipe)
-    {
-        var loud = ClipSynth.Gain(RecipesByName[recipe](new Random(3)), 5f);
-        foreach (float peak in new[] { 1f, 0.5f })
-        {
-            var clip = ClipSynth.Normalize(loud, peak);
-            float max = 0f;
-            foreach (float s in clip.Samples) max = MathF.Max(max, MathF.Abs(s));
-            Assert.Equal(peak, max, 6);
-            Assert.All(clip.Samples.ToArray(), s => Assert.InRange(s, -peak, peak));
-        }
-    }
+    public void Normalised_sound_peaks_exactly_at_the_target_and_never_beyond(string recipe) =>
+        SoundChecks.NormalisesExactly(RecipesByName[recipe]);
 
     [Fact]
     public void Recipes_are_short_mono_sounds_that_fade_out()
