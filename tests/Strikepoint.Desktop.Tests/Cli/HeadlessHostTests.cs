@@ -1,9 +1,7 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using System.Text.Json;
 using Strikepoint.Desktop.Cli;
 using Strikepoint.Desktop.Tests.Window;
+using Strikepoint.Testing;
 
 namespace Strikepoint.Desktop.Tests.Cli;
 
@@ -40,7 +38,7 @@ public sealed class HeadlessHostTests : IDisposable
     public void A_slow_remote_config_server_costs_wall_time_but_not_game_time()
     {
         var script = _dir.Write("menu.script", "until-scene Menu 20\n");
-        using var server = new SlowServer();
+        using var server = new LoopbackServer();
 
         server.DelayMs = 0;
         var fast = RunToMenu(script, server.Url, "fast");
@@ -73,50 +71,5 @@ public sealed class HeadlessHostTests : IDisposable
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"The game did not start. Output:\n{game.Output}");
             Thread.Sleep(20);
         }
-    }
-
-    /// <summary>An http server on 127.0.0.1 that answers "{}" after <see cref="DelayMs"/>.</summary>
-    private sealed class SlowServer : IDisposable
-    {
-        private readonly HttpListener _listener = new();
-        private int _requests;
-
-        public SlowServer()
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Url = $"http://127.0.0.1:{port}/config/";
-            _listener.Prefixes.Add(Url);
-            _listener.Start();
-            _ = Task.Run(Serve);
-        }
-
-        public string Url { get; }
-        public volatile int DelayMs;
-        public int Requests => Volatile.Read(ref _requests);
-
-        private async Task Serve()
-        {
-            while (_listener.IsListening)
-            {
-                HttpListenerContext context;
-                try { context = await _listener.GetContextAsync(); }
-                catch (Exception) { return; }
-                Interlocked.Increment(ref _requests);
-                var delay = DelayMs;
-                _ = Task.Run(async () =>
-                {
-                    await Task.Delay(delay);
-                    var bytes = Encoding.UTF8.GetBytes("{}");
-                    context.Response.ContentLength64 = bytes.Length;
-                    try { await context.Response.OutputStream.WriteAsync(bytes); context.Response.Close(); }
-                    catch (Exception) { }
-                });
-            }
-        }
-
-        public void Dispose() => _listener.Close();
     }
 }

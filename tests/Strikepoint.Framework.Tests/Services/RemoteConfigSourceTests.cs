@@ -1,5 +1,6 @@
 using Strikepoint.Framework.Services;
 using Strikepoint.Framework.Services.RemoteConfig;
+using Strikepoint.Testing;
 
 namespace Strikepoint.Framework.Tests.Services;
 
