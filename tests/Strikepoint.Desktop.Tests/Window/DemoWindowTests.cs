@@ -86,14 +86,14 @@ public class DemoWindowTests
         using var game = new GameProcess(display, "--scene", "Demo", "--data-dir", data, "--frames", "1000000",
             "--width", $"{Width}", "--height", $"{Height}", "--report", report);
         var log = Path.Combine(data, "logs", "engine.log");
-        WaitFor(() => ReadShared(log).Contains("Scene active: Demo"), "the demo scene to start");
+        SharedFiles.WaitFor(() => SharedFiles.Read(log).Contains("Scene active: Demo"), "the demo scene to start");
         // The window is centred after it is created, so its position is only settled once the scene runs; moving
         // relative to the window resolves that position at the moment of the move.
         var window = Tools.Run(display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
         // A plain click: its press and release reach the window together, between two frames, as a touchpad tap's do.
         Tools.Run(display, "xdotool", "mousemove", "--sync", "--window", window, $"{(int)target.X}", $"{(int)target.Y}");
         Tools.Run(display, "xdotool", "click", "1");
-        WaitFor(() => ReadShared(log).Contains("Demo button pressed (1)"), "the click to press the button");
+        SharedFiles.WaitFor(() => SharedFiles.Read(log).Contains("Demo button pressed (1)"), "the click to press the button");
 
         game.Interrupt();
         Assert.True(game.WaitForExit(RunLimit) == 0, game.Output);
@@ -107,20 +107,4 @@ public class DemoWindowTests
     private static bool Near(Color c, int r, int g, int b, int tolerance) =>
         Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance;
 
-    private static string ReadShared(string path)
-    {
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
-    }
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Timed out waiting for {what}.");
-            Thread.Sleep(50);
-        }
-    }
 }

@@ -31,18 +31,18 @@ public class WindowInputTests
         var data = dir.File("data");
         using var game = new GameProcess(display, "--scene", "Demo", "--data-dir", data, "--frames", "1000000", "--width", "640", "--height", "360");
         var log = Path.Combine(data, "logs", "engine.log");
-        WaitFor(() => ReadShared(log).Contains("Scene active: Demo"), "the demo scene to start");
+        SharedFiles.WaitFor(() => SharedFiles.Read(log).Contains("Scene active: Demo"), "the demo scene to start");
         var window = Tools.Run(display, "xdotool", "search", "--sync", "--onlyvisible", "--pid", game.Id.ToString()).Split('\n')[0].Trim();
         Tools.Run(display, "xdotool", "windowfocus", "--sync", window);
 
         // F12 saves a screenshot: ten taps, each press and release sent back to back, with no pause between taps.
         const int taps = 10;
         for (var i = 0; i < taps; i++) Tools.Run(display, "xdotool", "key", "F12");
-        WaitFor(() => Count(ReadShared(log), "Screenshot saved") >= taps, $"{taps} screenshots");
+        SharedFiles.WaitFor(() => Count(SharedFiles.Read(log), "Screenshot saved") >= taps, $"{taps} screenshots");
 
         game.Interrupt();
         Assert.Equal(ExitCodes.Ok, game.WaitForExit(RunLimit));
-        Assert.Equal(taps, Count(ReadShared(log), "Screenshot saved"));
+        Assert.Equal(taps, Count(SharedFiles.Read(log), "Screenshot saved"));
     }
 
     /// <summary>
@@ -100,7 +100,7 @@ public class WindowInputTests
             _root = Tools.Run(_display, "xwininfo", "-root").Split('\n').First(l => l.Contains("Window id")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
         }
 
-        public string Log => ReadShared(_log);
+        public string Log => SharedFiles.Read(_log);
 
         public void FocusRoot() => Tools.Run(_display, "xdotool", "windowfocus", "--sync", _root);
 
@@ -113,13 +113,13 @@ public class WindowInputTests
             catch (InvalidOperationException) { }
         }
 
-        public void WaitForLog(string text, string what, int times = 1) => WaitFor(() => Count(ReadShared(_log) + "\n", text) >= times, what);
+        public void WaitForLog(string text, string what, int times = 1) => SharedFiles.WaitFor(() => Count(SharedFiles.Read(_log) + "\n", text) >= times, what);
 
         /// <summary>Waits for the showcase to quit; the pause and resume lines of its log.</summary>
         public List<string> Finish()
         {
             Assert.Equal(ExitCodes.Ok, _game.WaitForExit(RunLimit));
-            return ReadShared(_log).Split('\n').Where(l => l.Contains("Application ") || l.Contains("Pause reasons")).ToList();
+            return SharedFiles.Read(_log).Split('\n').Where(l => l.Contains("Application ") || l.Contains("Pause reasons")).ToList();
         }
 
         public void Dispose()
@@ -208,20 +208,4 @@ public class WindowInputTests
         return n;
     }
 
-    private static string ReadShared(string path)
-    {
-        if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
-    }
-
-    private static void WaitFor(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException($"Timed out waiting for {what}.");
-            Thread.Sleep(20);
-        }
-    }
 }

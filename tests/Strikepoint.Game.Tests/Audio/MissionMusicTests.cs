@@ -68,21 +68,6 @@ public class MissionMusicTests
         public void Dispose() => Run.Dispose();
     }
 
-    private static double Rms(ReadOnlySpan<float> stereo)
-    {
-        double sum = 0;
-        foreach (var s in stereo) sum += s * s;
-        return stereo.Length == 0 ? 0 : Math.Sqrt(sum / stereo.Length);
-    }
-
-    private static double QuietestWindow(ReadOnlySpan<float> stereo)
-    {
-        const int window = 882 * 2;
-        var least = double.MaxValue;
-        for (var at = 0; at + window <= stereo.Length; at += window) least = Math.Min(least, Rms(stereo.Slice(at, window)));
-        return least;
-    }
-
     [Fact]
     public void The_level_plays_its_theme_and_the_music_toggle_silences_only_the_music()
     {
@@ -90,20 +75,20 @@ public class MissionMusicTests
         Assert.Equal(MusicTheme.DesertOutpost, Assert.Single(mission.Run.Engine.World.FindObjectsOfType<MusicDirector>()).Theme);
         Assert.Same(MusicBank.Loop(MusicTheme.DesertOutpost), mission.Music.Current);
         var playing = mission.Record(60);
-        Assert.True(Rms(playing) > 0.02, $"the level's music is too quiet to hear: {Rms(playing)}");
+        Assert.True(SignalLevels.Rms(playing) > 0.02, $"the level's music is too quiet to hear: {SignalLevels.Rms(playing)}");
 
         mission.Toggle("SetMusic");
         Assert.False(mission.Stat.MusicFlag);
         Assert.Equal(GameStat.On, mission.Stat.MusicText!.Value);
         var quiet = mission.Record(60);
         Assert.Equal(0f, mission.Music.Level);
-        Assert.True(Rms(quiet.AsSpan(quiet.Length / 2)) < 1e-4, $"music still heard: {Rms(quiet.AsSpan(quiet.Length / 2))}");
+        Assert.True(SignalLevels.Rms(quiet.AsSpan(quiet.Length / 2)) < 1e-4, $"music still heard: {SignalLevels.Rms(quiet.AsSpan(quiet.Length / 2))}");
 
         // The gun still sounds.
         mission.Run.Engine.Input.SetKey(Key.Mouse0, true);
         var firing = mission.Record(20);
         mission.Run.Engine.Input.SetKey(Key.Mouse0, false);
-        Assert.True(Rms(firing) > 0.01, $"no shot heard: {Rms(firing)}");
+        Assert.True(SignalLevels.Rms(firing) > 0.01, $"no shot heard: {SignalLevels.Rms(firing)}");
 
         mission.Toggle("SetMusic");
         Assert.True(mission.Stat.MusicFlag);
@@ -117,13 +102,13 @@ public class MissionMusicTests
     {
         using var mission = new Mission();
 
-        Assert.True(Rms(mission.Menu) > 0.02, $"the menu's music is too quiet to hear: {Rms(mission.Menu)}");
+        Assert.True(SignalLevels.Rms(mission.Menu) > 0.02, $"the menu's music is too quiet to hear: {SignalLevels.Rms(mission.Menu)}");
         // Under the loading screens the music sits at the ducked level, but never drops out.
-        var quietestOwn = Math.Min(QuietestWindow(MusicBank.Loop(MusicTheme.Menu).Samples), QuietestWindow(MusicBank.Loop(MusicTheme.DesertOutpost).Samples));
+        var quietestOwn = Math.Min(SignalLevels.QuietestWindow(MusicBank.Loop(MusicTheme.Menu).Samples), SignalLevels.QuietestWindow(MusicBank.Loop(MusicTheme.DesertOutpost).Samples));
         var duck = Assert.Single(mission.Run.Engine.World.FindObjectsOfType<MusicDirector>()).duckLevel;
         var gain = mission.Run.Engine.Audio.Mixer.MasterVolume * mission.Music.Volume;
-        Assert.True(QuietestWindow(mission.Entering) > 0.5 * duck * gain * quietestOwn,
-            $"a gap on the way in: {QuietestWindow(mission.Entering)} against {duck * gain * quietestOwn} ducked");
+        Assert.True(SignalLevels.QuietestWindow(mission.Entering) > 0.5 * duck * gain * quietestOwn,
+            $"a gap on the way in: {SignalLevels.QuietestWindow(mission.Entering)} against {duck * gain * quietestOwn} ducked");
     }
 
     [Fact]

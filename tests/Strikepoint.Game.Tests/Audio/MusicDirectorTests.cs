@@ -67,22 +67,6 @@ public class MusicDirectorTests
         public void Dispose() => Engine.Dispose();
     }
 
-    private static double Rms(ReadOnlySpan<float> stereo)
-    {
-        double sum = 0;
-        foreach (var s in stereo) sum += s * s;
-        return stereo.Length == 0 ? 0 : Math.Sqrt(sum / stereo.Length);
-    }
-
-    /// <summary>The quietest 20 ms window of a stereo signal.</summary>
-    private static double QuietestWindow(ReadOnlySpan<float> stereo)
-    {
-        const int window = 882 * 2;
-        var least = double.MaxValue;
-        for (var at = 0; at + window <= stereo.Length; at += window) least = Math.Min(least, Rms(stereo.Slice(at, window)));
-        return least;
-    }
-
     public static TheoryData<string, MusicTheme?> Scenes => new()
     {
         { SceneNames.Startup, MusicTheme.Menu },
@@ -115,7 +99,7 @@ public class MusicDirectorTests
         using var stage = new Stage();
         var menu = stage.Frames(120);
         Assert.Same(MusicBank.Loop(MusicTheme.Menu), stage.Music.Current);
-        Assert.True(Rms(menu) > 0.03, $"the menu is too quiet: {Rms(menu)}");
+        Assert.True(SignalLevels.Rms(menu) > 0.03, $"the menu is too quiet: {SignalLevels.Rms(menu)}");
 
         stage.Engine.Scenes.LoadScene(SceneNames.GamePlayEpisode(2));
         var change = stage.Frames(180);
@@ -123,11 +107,11 @@ public class MusicDirectorTests
         Assert.Equal(MusicTheme.HarborSiege, stage.Director.Theme);
         Assert.Same(MusicBank.Loop(MusicTheme.HarborSiege), stage.Music.Current);
         // Through the change the music never falls below half of the quietest moment either theme has of its own.
-        var quietestOwn = Math.Min(QuietestWindow(MusicBank.Loop(MusicTheme.Menu).Samples), QuietestWindow(MusicBank.Loop(MusicTheme.HarborSiege).Samples));
-        Assert.True(QuietestWindow(change) > 0.5 * quietestOwn, $"a gap: {QuietestWindow(change)} against {quietestOwn}");
+        var quietestOwn = Math.Min(SignalLevels.QuietestWindow(MusicBank.Loop(MusicTheme.Menu).Samples), SignalLevels.QuietestWindow(MusicBank.Loop(MusicTheme.HarborSiege).Samples));
+        Assert.True(SignalLevels.QuietestWindow(change) > 0.5 * quietestOwn, $"a gap: {SignalLevels.QuietestWindow(change)} against {quietestOwn}");
         // And the menu has gone: the last second is the new loop alone.
         var after = stage.Frames(60);
-        Assert.InRange(Rms(after), 0.5 * Rms(MusicBank.Loop(MusicTheme.HarborSiege).Samples), 2 * Rms(MusicBank.Loop(MusicTheme.HarborSiege).Samples));
+        Assert.InRange(SignalLevels.Rms(after), 0.5 * SignalLevels.Rms(MusicBank.Loop(MusicTheme.HarborSiege).Samples), 2 * SignalLevels.Rms(MusicBank.Loop(MusicTheme.HarborSiege).Samples));
     }
 
     public static TheoryData<string, Action<Stage>, float, bool> Quieting => new()
@@ -173,7 +157,7 @@ public class MusicDirectorTests
 
         Assert.True(stage.Music.PlaybackTime > stoppedAt + 0.9, $"{stoppedAt} -> {stage.Music.PlaybackTime}");
         Assert.Equal(1f, stage.Music.Level, 3);
-        Assert.True(Rms(resumed.AsSpan(resumed.Length / 2)) > 0.03, $"rms {Rms(resumed.AsSpan(resumed.Length / 2))} of {resumed.Length}");
+        Assert.True(SignalLevels.Rms(resumed.AsSpan(resumed.Length / 2)) > 0.03, $"rms {SignalLevels.Rms(resumed.AsSpan(resumed.Length / 2))} of {resumed.Length}");
     }
 
     [Fact]
