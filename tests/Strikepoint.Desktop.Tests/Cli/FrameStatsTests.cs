@@ -1,3 +1,4 @@
+using Strikepoint.Testing;
 using Strikepoint.Desktop.Cli;
 
 namespace Strikepoint.Desktop.Tests.Cli;
@@ -54,9 +55,12 @@ public class FrameStatsTests
     {
         var stats = new FrameStats();
         stats.Add(1);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 2_000_000; i++) stats.Add(0.2 + (i % 1000) * 0.01);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-        Assert.Equal(2_000_001, stats.Count);
+        // The quietest of a few rounds: the runtime may allocate once while it recompiles the loop at a higher tier.
+        var bytes = AllocationProbe.Quietest(3, () =>
+        {
+            for (var i = 0; i < 2_000_000; i++) stats.Add(0.2 + (i % 1000) * 0.01);
+        });
+        Assert.Equal(0, bytes);
+        Assert.Equal(3 * 2_000_000 + 1, stats.Count);
     }
 }

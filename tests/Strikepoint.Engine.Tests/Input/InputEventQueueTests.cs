@@ -1,3 +1,4 @@
+using Strikepoint.Testing;
 using Strikepoint.Engine.Input;
 
 namespace Strikepoint.Engine.Tests.Input;
@@ -88,15 +89,18 @@ public class InputEventQueueTests
     {
         var input = new InputSystem();
         for (var i = 0; i < 3; i++) { input.SetKey(Key.A, true); input.BeginFrame(); input.EndFrame(); }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        // The quietest of a few rounds: the runtime may allocate once while it recompiles the loop at a higher tier.
+        var bytes = AllocationProbe.Quietest(3, () =>
         {
-            input.SetKey(Key.A, i % 2 == 0);
-            input.SetKey(Key.Mouse0, true);
-            input.SetKey(Key.Mouse0, false);
-            input.BeginFrame();
-            input.EndFrame();
-        }
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (var i = 0; i < 1000; i++)
+            {
+                input.SetKey(Key.A, i % 2 == 0);
+                input.SetKey(Key.Mouse0, true);
+                input.SetKey(Key.Mouse0, false);
+                input.BeginFrame();
+                input.EndFrame();
+            }
+        });
+        Assert.Equal(0, bytes);
     }
 }
