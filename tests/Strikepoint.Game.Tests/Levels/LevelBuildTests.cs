@@ -10,7 +10,8 @@ namespace Strikepoint.Game.Tests.Levels;
 
 public class LevelBuildTests
 {
-    private static (EngineRuntime Engine, BuiltLevel Level) BuildInScene(LevelData level, LevelHooks? hooks = null)
+    /// <summary>Builds one level as the only thing in a fresh scene, headless, without running any game time.</summary>
+    internal static (EngineRuntime Engine, BuiltLevel Level) BuildInScene(LevelData level, LevelHooks? hooks = null)
     {
         BuiltLevel? built = null;
         var registry = new SceneRegistry();

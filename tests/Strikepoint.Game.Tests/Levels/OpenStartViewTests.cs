@@ -1,0 +1,99 @@
+using System.Numerics;
+using Strikepoint.Engine.Core;
+using Strikepoint.Engine.Physics;
+using Strikepoint.Framework.Ai;
+using Strikepoint.Framework.Collision;
+using Strikepoint.Game.Content.Levels;
+
+namespace Strikepoint.Game.Tests.Levels;
+
+/// <summary>
+/// A player who loads a level sees the way on: from the start, at a standing eye, along the start facing, nothing
+/// solid stands within a dozen metres through the middle of the view. A wall in the face fails; a gate, a sandbag
+/// line to look over or cover off to the side does not. Levels are built headless and probed by the physics
+/// raycast, without running any game time.
+/// </summary>
+public class OpenStartViewTests
+{
+    /// <summary>A standing player's eye above the feet (the walker's standing camera height).</summary>
+    public const float EyeHeight = 1.6f;
+
+    /// <summary>How far the middle of the view must be open.</summary>
+    public const float OpenDistance = 12f;
+
+    /// <summary>Bearings off the facing, in degrees, that make up the middle of the view.</summary>
+    private static readonly float[] Middle = [-6f, -3f, 0f, 3f, 6f];
+
+    /// <summary>What blocks the view ahead within <see cref="OpenDistance"/>, or null when it is open.</summary>
+    public static string? BlockedView(LevelData level)
+    {
+        var (engine, built) = LevelBuildTests.BuildInScene(level);
+        var eye = built.Start.Position + Vector3.UnitY * EyeHeight;
+        var nearest = (Distance: float.MaxValue, Bearing: 0f, What: "");
+        foreach (var bearing in Middle)
+        {
+            var direction = Vector3.Transform(Vector3.UnitZ, MathUtil.Euler(0f, level.Facing + bearing, 0f));
+            if (Ahead(engine.Physics, eye, direction) is { } hit && hit.Distance < nearest.Distance)
+                nearest = (hit.Distance, bearing, NameOf(hit.Collider));
+        }
+        return nearest.Distance < OpenDistance
+            ? $"{nearest.What} {nearest.Distance:0.0} m ahead at {nearest.Bearing:+0;-0;0}° off the facing {level.Facing:0}°"
+            : null;
+    }
+
+    /// <summary>The first solid thing along the ray; soldiers are looked past (their own start is checked elsewhere).</summary>
+    private static RaycastHit? Ahead(PhysicsSystem physics, Vector3 from, Vector3 direction)
+    {
+        var travelled = 0f;
+        while (physics.Raycast(from, direction, out var hit, OpenDistance - travelled, FrameworkPhysics.SolidRaycastLayers, QueryTriggers.Ignore))
+        {
+            if (hit.Collider.GetComponentInParent<AiHealth>() is null)
+                return new RaycastHit(hit.Collider, hit.Point, hit.Normal, travelled + hit.Distance);
+            travelled += hit.Distance + 0.05f;
+            from = hit.Point + direction * 0.05f;
+        }
+        return null;
+    }
+
+    /// <summary>The kit piece a collider belongs to ("wall0", "building4"), as the level's builder named it.</summary>
+    private static string NameOf(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+            if (t.Parent?.GameObject.Name == "Geometry") return t.GameObject.Name;
+        return collider.GameObject.Name;
+    }
+
+    /// <summary>A yard with the start 10 m in from the south edge, facing north; the cases add a piece or turn the start.</summary>
+    private const string Yard = """
+        { "episode": 1, "title": "Fixture", "theme": { "name": "Fixture" },
+          "levels": [ { "name": "Yard", "brief": "Look ahead.", "start": [0, 0, -10], "facing": 0, "enemyCount": 1, "ground": [40, 40],
+            "pieces": [ PIECE ],
+            "enemies": [ { "kind": "rifleman", "at": [0, 0, 15], "facing": 180 } ],
+            "pickups": [] } ] }
+        """;
+
+    public static TheoryData<string, string, float, string?> Starts => new()
+    {
+        // case, the piece added, the facing, what the report must name (null: the view is open)
+        { "open yard", """{ "kind": "crate", "at": [15, 15] }""", 0f, null },
+        { "wall across the facing 3 m out", """{ "kind": "wall", "at": [-4, -7], "to": [4, -7] }""", 0f, "wall0 2.8 m ahead" },
+        { "the same wall behind the player", """{ "kind": "wall", "at": [-4, -13], "to": [4, -13] }""", 0f, null },
+        { "turned to face a wall to the east", """{ "kind": "wall", "at": [3, -14], "to": [3, -6] }""", 90f, "wall0 2.8 m ahead" },
+        { "a wall 11 m out is still too close", """{ "kind": "wall", "at": [-8, 1], "to": [8, 1] }""", 0f, "wall0 10.8 m ahead" },
+        { "a wall 13 m out leaves the view open", """{ "kind": "wall", "at": [-8, 3], "to": [8, 3] }""", 0f, null },
+        { "a gate in the wall ahead", """{ "kind": "wall", "at": [-4, -7], "to": [4, -7], "doors": "g" }""", 0f, null },
+        { "a wall beside the line of sight", """{ "kind": "wall", "at": [2, -9], "to": [2, 6] }""", 0f, null },
+        { "a sandbag line to look over", """{ "kind": "sandbags", "at": [0, -8] }""", 0f, null },
+        { "a container in the face, off to one side", """{ "kind": "container", "at": [1, -6] }""", 0f, "container0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Starts))]
+    public void The_view_ahead_is_open_unless_something_solid_stands_in_the_middle_of_it(string name, string piece, float facing, string? expected)
+    {
+        var level = LevelFileReader.Parse(Yard.Replace("PIECE", piece), "fixture.json").Levels[0] with { Facing = facing };
+        var blocked = BlockedView(level);
+        if (expected is null) Assert.True(blocked is null, $"{name}: expected an open view, got {blocked}");
+        else Assert.True(blocked?.Contains(expected) == true, $"{name}: expected \"{expected}\", got {blocked ?? "an open view"}");
+    }
+}
