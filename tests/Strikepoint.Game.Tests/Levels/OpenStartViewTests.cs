@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Physics;
@@ -95,5 +96,17 @@ public class OpenStartViewTests
         var blocked = BlockedView(level);
         if (expected is null) Assert.True(blocked is null, $"{name}: expected an open view, got {blocked}");
         else Assert.True(blocked?.Contains(expected) == true, $"{name}: expected \"{expected}\", got {blocked ?? "an open view"}");
+    }
+
+    [Fact]
+    public void From_the_start_of_every_campaign_level_the_view_ahead_is_open()
+    {
+        var problems = new ConcurrentBag<string>();
+        Parallel.ForEach(CampaignSweepTests.AllLevels().ToList(), new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 8) }, l =>
+        {
+            var level = LevelCatalog.Episode(l.Episode)[l.Level];
+            if (BlockedView(level) is { } blocked) problems.Add($"{level.Label}: start {level.Start}: {blocked}");
+        });
+        Assert.True(problems.IsEmpty, $"{problems.Count} starts look into something solid:\n{string.Join("\n", problems.OrderBy(p => p))}");
     }
 }
