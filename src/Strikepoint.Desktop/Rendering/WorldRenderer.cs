@@ -24,7 +24,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     private const float ViewModelDepthSplit = -0.8f;
 
     private readonly GpuMeshCache _meshes = new();
-    private readonly SceneShader _lit = new(ShaderSources.LitFragment);
+    private readonly LitShaders _lit = new();
+    private readonly LitFrame _litFrame = new();
+    private long _frameNumber;
     private readonly SceneShader _unlit = new(ShaderSources.UnlitFragment);
     private readonly SceneShader _depth = new(ShaderSources.DepthFragment, ShaderSources.DepthVertex);
     private readonly SurfaceTextureCache _surfaces = new();
@@ -33,22 +35,17 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private Vector3 _sunColorValue;
     private readonly PassTimer _timer = new();
-    private readonly int _ambient, _groundAmbient, _sunDirection, _sunColor, _lightCount, _lightPosRange, _lightColorSpot, _lightDirCone;
-    private readonly int _surface, _lightVP, _shadowParams;
     private readonly Texture2D _plain;
     private ShadowMap? _shadow;
-    private Vector4 _lastSurface = new(float.NaN);
-    private uint _lastTexture = uint.MaxValue;
     private Vector3 _sunDirectionGl = -Vector3.UnitY;
     private bool _hasSun;
     private float _sunStrength;
     // The sun's colour times intensity, summed over red, green and blue, below which it casts no shadow map.
     private const float MinShadowSun = 0.9f;
-    private const int MaxLightsHigh = 6;
-    private const int MaxLightsLow = 3;
-    private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
-    private readonly Vector4[] _colorSpot = new Vector4[ShaderSources.MaxLights];
-    private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
+    // Lights summed on one draw's pixels, by quality: the nearest that reach it.
+    private const int MaxLightsHigh = ShaderSources.MaxLights;
+    private const int MaxLightsLow = 2;
+    private readonly int[] _picked = new int[ShaderSources.MaxLights];
     private float[] _sortKeys = new float[512];
     private int[] _sortItems = new int[512];
     private float[] _lightKeys = new float[128];
@@ -58,20 +55,9 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     public WorldRenderer()
     {
-        _ambient = _lit.Loc("ambient");
-        _groundAmbient = _lit.Loc("groundAmbient");
-        _surface = _lit.Loc("surface");
-        _lightVP = _lit.Loc("lightVP");
-        _shadowParams = _lit.Loc("shadowParams");
         // Upload the unit primitives now, so the first grenade or shell of a fight does not upload mid-play.
         foreach (var primitive in new[] { Strikepoint.Engine.Rendering.Mesh.Cube, Strikepoint.Engine.Rendering.Mesh.Sphere, Strikepoint.Engine.Rendering.Mesh.Cylinder, Strikepoint.Engine.Rendering.Mesh.Capsule, Strikepoint.Engine.Rendering.Mesh.Plane, Strikepoint.Engine.Rendering.Mesh.Quad }) _meshes.Get(primitive);
         _plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _sunDirection = _lit.Loc("sunDirection");
-        _sunColor = _lit.Loc("sunColor");
-        _lightCount = _lit.Loc("lightCount");
-        _lightPosRange = _lit.Loc("lightPosRange");
-        _lightColorSpot = _lit.Loc("lightColorSpot");
-        _lightDirCone = _lit.Loc("lightDirCone");
     }
 
     /// <summary>Draw calls of the last frame (meshes and billboard batches).</summary>
@@ -110,6 +96,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Culled = 0;
         ShadowCasters = 0;
         _timer.Begin();
+        _frameNumber++;
         _meshes.BeginFrame();
         Raylib.ClearBackground(list.Settings.SkyHorizon.ToRaylib());
         if (list.Camera is not { } camera)
@@ -191,7 +178,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Moonlight is too faint for its shadows to show: night scenes skip the pass and spend the time on lamps.
         if (Quality == RenderQuality.ShadowsOff || !_hasSun || _sunStrength < MinShadowSun)
         {
-            _lit.Set(_shadowParams, Vector4.Zero);
+            _litFrame.ShadowTaps = 0;
             return;
         }
         var (size, halfExtent, taps) = ShadowSettings();
@@ -199,7 +186,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             _shadow?.Dispose();
             _shadow = new ShadowMap(size);
-            _lit.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = _shadow.DepthTexture, Width = size, Height = size, Mipmaps = 1 };
+            _litFrame.ShadowTexture = new Texture2D { Id = _shadow.DepthTexture, Width = size, Height = size, Mipmaps = 1 };
         }
         // Centre the square a little ahead of the player, where most of what is seen lies.
         var forward = Vector3.Transform(Vector3.UnitZ, camera.Rotation);
@@ -224,10 +211,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         _shadow.End(width, height);
 
-        Raylib.SetShaderValueMatrix(_lit.Shader, _lightVP, Matrix4x4.Transpose(_shadow.ViewProjection));
+        _litFrame.ShadowTaps = taps;
+        _litFrame.LightViewProjection = _shadow.ViewProjection;
         // Soft edge about one and a half texels wide; the bias grows on faces turned from the sun.
         var texel = 1f / size;
-        _lit.Set(_shadowParams, new Vector4(1f, texel * (taps > 1 ? 1.5f : 0f), ShadowBiasMetres * (1024f / size) / (2f * ShadowDepth), taps));
+        _litFrame.ShadowParams = new Vector4(0f, texel * (taps > 1 ? 1.5f : 0f), ShadowBiasMetres * (1024f / size) / (2f * ShadowDepth), 0f);
     }
 
     private CameraDraw _skyCamera;
@@ -269,7 +257,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             _sortItems[count++] = i;
         }
         Array.Sort(_sortKeys, _sortItems, 0, count);
-        for (var k = 0; k < count; k++) DrawMesh(_lit, meshes[_sortItems[k]]);
+        for (var k = 0; k < count; k++) DrawLit(meshes[_sortItems[k]]);
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
@@ -301,7 +289,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             {
                 var m = meshes[_sortItems[k]];
                 if (m.Emissive) { _unlit.Fog(false); DrawMesh(_unlit, m); }
-                else DrawMesh(_lit, m);
+                else DrawLit(m);
             }
             _unlit.Fog(true);
             Rlgl.EnableDepthMask();
@@ -332,39 +320,45 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawMesh(SceneShader shader, in MeshDraw draw)
     {
-        var gpu = _meshes.Get(draw.Mesh, out var bounds);
-        var world = GlSpace.Transform(draw.World);
-        if (_cull)
-        {
-            var (center, radius) = Frustum.Transform(bounds, world);
-            if (!_frustum.Intersects(center, radius))
-            {
-                Culled++;
-                return;
-            }
-        }
+        if (!InView(draw, out var gpu, out var world)) return;
         shader.Tint(draw.Color.ToVector4());
-        if (shader == _lit) SetSurface(draw);
         Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
     }
 
-    /// <summary>The draw's surface pattern and how it repeats, set only when it changes.</summary>
-    private void SetSurface(in MeshDraw draw)
+    /// <summary>
+    /// A lit draw through the build of the lit shader that has just what it needs: its pattern, its shine, this
+    /// frame's shadow and the lights whose reach touches it.
+    /// </summary>
+    private void DrawLit(in MeshDraw draw)
     {
+        if (!InView(draw, out var gpu, out var world, out var center, out var radius)) return;
         var textured = _surfaces.TryGet(draw.Texture, out var texture);
-        var value = new Vector4(textured ? 1f / MathF.Max(0.01f, draw.Tiling) : 1f, textured ? 1f : 0f, draw.Shine, 0f);
-        if (value != _lastSurface)
-        {
-            _lastSurface = value;
-            _lit.Set(_surface, value);
-        }
-        var id = textured ? texture.Id : _plain.Id;
-        if (id != _lastTexture)
-        {
-            _lastTexture = id;
-            _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? texture : _plain;
-        }
+        var cap = Quality == RenderQuality.High ? MaxLightsHigh : MaxLightsLow;
+        var picked = _picked.AsSpan(0, cap);
+        var lights = _litFrame.LightsReaching(center, radius, picked, out var mask);
+        var variant = _lit.Get(_litFrame.ShadowTaps, textured, draw.Shine > 0f, lights);
+        variant.Prepare(_litFrame, _frameNumber);
+        variant.SetLights(_litFrame, picked[..lights], mask);
+        variant.Surface(textured ? texture : _plain, textured ? 1f / MathF.Max(0.01f, draw.Tiling) : 1f, draw.Shine);
+        variant.Shader.Tint(draw.Color.ToVector4());
+        Raylib.DrawMesh(gpu, variant.Shader.Material, Matrix4x4.Transpose(world));
+        DrawCalls++;
+    }
+
+    private bool InView(in MeshDraw draw, out Raylib_cs.Mesh gpu, out Matrix4x4 world) => InView(draw, out gpu, out world, out _, out _);
+
+    /// <summary>
+    /// The draw's GPU mesh, GL transform and bounding sphere; false (counted as culled) when it lies outside the view.
+    /// </summary>
+    private bool InView(in MeshDraw draw, out Raylib_cs.Mesh gpu, out Matrix4x4 world, out Vector3 center, out float radius)
+    {
+        gpu = _meshes.Get(draw.Mesh, out var bounds);
+        world = GlSpace.Transform(draw.World);
+        (center, radius) = Frustum.Transform(bounds, world);
+        if (!_cull || _frustum.Intersects(center, radius)) return true;
+        Culled++;
+        return false;
     }
 
     private void EnsureSortCapacity(int n)
@@ -379,13 +373,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         var s = list.Settings;
         var fog = s.Fog ? new Vector4(s.FogColor.R, s.FogColor.G, s.FogColor.B, 1f) : Vector4.Zero;
         var fogRange = new Vector2(s.FogStart, s.FogEnd);
-        _lit.SetFrame(eye, fog, fogRange);
         _unlit.SetFrame(eye, fog, fogRange);
-        _lastSurface = new Vector4(float.NaN);
+        var frame = _litFrame;
+        frame.Eye = eye;
+        frame.Fog = fog;
+        frame.FogRange = fogRange;
         var ambient = new Vector3(s.Ambient.R, s.Ambient.G, s.Ambient.B);
-        _lit.Set(_ambient, ambient);
+        frame.Ambient = ambient;
         // Light bounced from the ground: the ambient, dimmer and warmed a little by the earth.
-        _lit.Set(_groundAmbient, ambient * new Vector3(0.62f, 0.58f, 0.52f));
+        frame.GroundAmbient = ambient * new Vector3(0.62f, 0.58f, 0.52f);
 
         var sunColor = Vector3.Zero;
         var sunDirection = -Vector3.UnitY;
@@ -414,31 +410,28 @@ public sealed unsafe class WorldRenderer : IDisposable
             _lightKeys[candidates] = Vector3.Distance(GlSpace.Point(light.Position), eye) - light.Range;
             _lightItems[candidates++] = i;
         }
-        // Every light is paid for on every lit pixel: the nearest few light the scene, fewer at low quality.
-        var cap = Quality == RenderQuality.High ? MaxLightsHigh : MaxLightsLow;
-        if (candidates > cap) Array.Sort(_lightKeys, _lightItems, 0, candidates);
-        var n = Math.Min(candidates, cap);
+        // Nearest first, so a draw reached by more lights than its build sums keeps the ones that matter most.
+        Array.Sort(_lightKeys, _lightItems, 0, candidates);
+        var n = Math.Min(candidates, LitFrame.MaxLights);
         for (var k = 0; k < n; k++)
         {
             var light = list.Lights[_lightItems[k]];
             var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
-            _posRange[k] = new Vector4(GlSpace.Point(light.Position), MathF.Max(0.01f, light.Range));
-            _colorSpot[k] = new Vector4(color, light.Type == LightType.Spot ? 1f : 0f);
-            _dirCone[k] = new Vector4(Vector3.Normalize(GlSpace.Point(light.Direction)), MathF.Cos(light.SpotAngle * MathF.PI / 360f));
+            frame.PosRange[k] = new Vector4(GlSpace.Point(light.Position), MathF.Max(0.01f, light.Range));
+            frame.Color[k] = color;
+            // A point light gets a cone wider than the sphere, so the shader needs no branch between the kinds.
+            var spot = light.Type == LightType.Spot && light.Direction.LengthSquared() > 1e-8f;
+            frame.DirCone[k] = spot
+                ? new Vector4(Vector3.Normalize(GlSpace.Point(light.Direction)), MathF.Cos(light.SpotAngle * MathF.PI / 360f))
+                : new Vector4(0f, -1f, 0f, -2f);
         }
-        _lit.Set(_sunColor, sunColor);
-        _lit.Set(_sunDirection, sunDirection);
+        frame.SunColor = sunColor;
+        frame.SunDirection = sunDirection;
         _sunDirectionGl = sunDirection;
         _sunColorValue = sunColor;
         _hasSun = sunStrength > 0f;
         _sunStrength = sunStrength;
-        _lit.Set(_lightCount, n);
-        if (n > 0)
-        {
-            Raylib.SetShaderValueV(_lit.Shader, _lightPosRange, _posRange, ShaderUniformDataType.Vec4, n);
-            Raylib.SetShaderValueV(_lit.Shader, _lightColorSpot, _colorSpot, ShaderUniformDataType.Vec4, n);
-            Raylib.SetShaderValueV(_lit.Shader, _lightDirCone, _dirCone, ShaderUniformDataType.Vec4, n);
-        }
+        frame.LightCount = n;
     }
 
     /// <summary>The camera's right and up in GL world space, from the view matrix.</summary>
@@ -449,12 +442,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _meshes.Dispose();
         _shadow?.Dispose();
-        // The lit material's maps point at textures the caches own: detach them before it is freed.
-        _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
-        _lit.Material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        _lit.Dispose();
         _surfaces.Dispose();
         _depth.Dispose();
-        _lit.Dispose();
         _unlit.Dispose();
         _billboards.Dispose();
         _sky.Dispose();

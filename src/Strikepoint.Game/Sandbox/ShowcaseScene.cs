@@ -18,6 +18,7 @@ namespace Strikepoint.Game.Sandbox;
 /// <item>"enemies": every enemy kind in a row, "Showcase_Distance" metres away (10 by default), in the episode "Showcase_Episode" (1 to 4).</item>
 /// <item>"dead": a soldier and a zombie, killed as the scene starts: their fall, limp limbs and the dropped rifle.</item>
 /// <item>"explosion": a barrel going off in front of a wall: fireball, light, smoke and the scorch it leaves.</item>
+/// <item>"lamps": four white wall panels by night, lit by 0, 1, 3 and 5 equal lamps; tests check the light adds up.</item>
 /// </list>
 /// </summary>
 public static class ShowcaseScene
@@ -49,10 +50,52 @@ public static class ShowcaseScene
             case "explosion":
                 BuildExplosion(scene);
                 break;
+            case "lamps":
+                BuildLamps(scene);
+                break;
             default:
                 BuildShadow(scene);
                 break;
         }
+    }
+
+    /// <summary>The lamps view's panels, left to right: their centres, and how many lamps stand before each.</summary>
+    public static readonly (Vector3 Center, int Lamps)[] LampPanels =
+        [(new(-7.5f, 1.5f, 0f), 0), (new(-2.5f, 1.5f, 0f), 1), (new(2.5f, 1.5f, 0f), 3), (new(7.5f, 1.5f, 0f), 5)];
+    public const float LampPanelDepth = 0.5f;
+    public const float LampDistance = 1f;
+    public static readonly Vector3 LampCameraPosition = new(0f, 1.5f, -10f);
+
+    private static void BuildLamps(Scene scene)
+    {
+        var settings = scene.Create("RenderSettings").AddComponent<RenderSettings>();
+        settings.Night = true;
+        settings.SkyTop = Color.FromHex("#070A14");
+        settings.SkyHorizon = Color.FromHex("#1C2236");
+        settings.Fog = false;
+        settings.Clouds = 0f;
+        settings.Ambient = new Color(0.2f, 0.2f, 0.2f);
+        foreach (var (center, lamps) in LampPanels)
+        {
+            var panel = scene.Create($"Panel{lamps}");
+            panel.Transform.Position = center;
+            panel.Transform.LocalScale = new Vector3(3f, 3f, LampPanelDepth);
+            panel.AddComponent<MeshRenderer>().Material = Material.Lit(Color.White);
+            // Equal lamps on one spot, so each panel's light is a whole multiple of one lamp's.
+            for (var i = 0; i < lamps; i++)
+            {
+                var lamp = scene.Create($"Lamp{lamps}_{i}");
+                lamp.Transform.Position = center - new Vector3(0f, 0f, LampPanelDepth / 2f + LampDistance);
+                var light = lamp.AddComponent<Light>();
+                light.Type = LightType.Point;
+                light.Range = 2f;
+                light.Intensity = 0.15f;
+            }
+        }
+        var camera = scene.Create("MainCamera");
+        camera.Transform.Position = LampCameraPosition;
+        camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+        camera.AddComponent<Camera>().FieldOfView = 60f;
     }
 
     private static void BuildShadow(Scene scene)

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Strikepoint.Game.Sandbox;
+
+namespace Strikepoint.Desktop.Tests.Window;
+
+/// <summary>
+/// Lamps on real pixels: the showcase's white panels by night, with 0, 1, 3 and 5 equal lamps on one spot before
+/// each. Every lamp that reaches a panel adds the same light, however many share it, up to what the quality sums
+/// on one surface; a panel no lamp reaches keeps only the ambient light.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class LampWindowTests
+{
+    private readonly VirtualDisplay _display;
+
+    public LampWindowTests(VirtualDisplay display) => _display = display;
+
+    [SkippableTheory]
+    [InlineData(2, 6)]
+    [InlineData(1, 2)]
+    public void Each_lamp_adds_the_same_light_up_to_what_the_quality_sums(int quality, int most)
+    {
+        Skip.If(_display.Display is null, _display.SkipReason);
+        using var shot = ShowcaseShot.Take(_display.Display!, "lamps", quality, ShowcaseScene.LampCameraPosition, new Vector3(0f, 1.5f, 0f));
+        // The panels' faces right in front of their lamps.
+        double Face(int panel) => shot.Luma(ShowcaseScene.LampPanels[panel].Center - new Vector3(0f, 0f, ShowcaseScene.LampPanelDepth / 2f + 0.01f));
+
+        var dark = Face(0);
+        var one = Face(1) - dark;
+        Assert.True(one > 8, $"one lamp adds {one:0.0} to the panel's {dark:0.0}");
+        for (var panel = 2; panel < ShowcaseScene.LampPanels.Length; panel++)
+        {
+            var lamps = Math.Min(ShowcaseScene.LampPanels[panel].Lamps, most);
+            var added = Face(panel) - dark;
+            Assert.True(Math.Abs(added - lamps * one) < 0.12 * lamps * one + 3,
+                $"{ShowcaseScene.LampPanels[panel].Lamps} lamps at quality {quality} add {added:0.0}; {lamps} lamps of {one:0.0} each would add {lamps * one:0.0}");
+        }
+    }
+}
