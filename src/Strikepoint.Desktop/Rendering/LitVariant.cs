@@ -16,7 +16,7 @@ public sealed unsafe class LitVariant : IDisposable
     private readonly int _surface, _lightVP, _shadowParams;
     private readonly bool _shadowed;
     private readonly Vector4[] _posRange;
-    private readonly Vector3[] _color;
+    private readonly Vector4[] _color;
     private readonly Vector4[] _dirCone;
     private long _frame = -1;
     private int _lightMask = -1;
@@ -29,7 +29,7 @@ public sealed unsafe class LitVariant : IDisposable
         _shadowed = shadowTaps > 0;
         Lights = lights;
         _posRange = new Vector4[Math.Max(1, lights)];
-        _color = new Vector3[Math.Max(1, lights)];
+        _color = new Vector4[Math.Max(1, lights)];
         _dirCone = new Vector4[Math.Max(1, lights)];
         _ambient = Shader.Loc("ambient");
         _groundAmbient = Shader.Loc("groundAmbient");
@@ -79,18 +79,20 @@ public sealed unsafe class LitVariant : IDisposable
             {
                 var i = picked[k];
                 _posRange[k] = values.PosRange[i] with { W = 1f / values.PosRange[i].W };
-                _color[k] = values.Color[i];
+                // The cone's soft edge runs over the last quarter of the cosines between its start and straight ahead.
+                var edge = values.DirCone[i].W;
+                _color[k] = new Vector4(values.Color[i], 4f / MathF.Max(1f - edge, 0.0001f));
                 _dirCone[k] = values.DirCone[i];
             }
             else
             {
                 _posRange[k] = NoLightPosition;
-                _color[k] = Vector3.Zero;
+                _color[k] = Vector4.Zero;
                 _dirCone[k] = new Vector4(0f, -1f, 0f, -2f);
             }
         }
         Raylib.SetShaderValueV(Shader.Shader, _lightPosRange, _posRange, ShaderUniformDataType.Vec4, Lights);
-        Raylib.SetShaderValueV(Shader.Shader, _lightColor, _color, ShaderUniformDataType.Vec3, Lights);
+        Raylib.SetShaderValueV(Shader.Shader, _lightColor, _color, ShaderUniformDataType.Vec4, Lights);
         Raylib.SetShaderValueV(Shader.Shader, _lightDirCone, _dirCone, ShaderUniformDataType.Vec4, Lights);
     }
 

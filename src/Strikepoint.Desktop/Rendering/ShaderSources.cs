@@ -54,8 +54,8 @@ public static class ShaderSources
         uniform vec4 shadowParams;   // unused, soft-edge radius in map units, depth bias, unused
         #if LIGHTS > 0
         uniform vec4 lightPosRange[LIGHTS];  // position, 1 / range
-        uniform vec3 lightColor[LIGHTS];     // colour times intensity
-        uniform vec4 lightDirCone[LIGHTS];   // spot direction, cosine of the half angle (-2 for a point light)
+        uniform vec4 lightColor[LIGHTS];     // colour times intensity, 1 / width of the cone's soft edge in cosine
+        uniform vec4 lightDirCone[LIGHTS];   // spot direction, cosine where the cone's edge starts (-2 for a point light)
         #endif
         uniform vec3 viewPos;
         uniform vec4 fogColor;       // alpha 1 turns fog on, 0 off
@@ -124,14 +124,15 @@ public static class ShaderSources
             for (int i = 0; i < LIGHTS; i++)
             {
                 vec3 toLight = lightPosRange[i].xyz - fragPosition;
-                float inverse = inversesqrt(max(dot(toLight, toLight), 1e-8));
+                float squared = max(dot(toLight, toLight), 1e-8);
+                float inverse = inversesqrt(squared);
                 vec3 l = toLight * inverse;
-                float fade = clamp(1.0 - lightPosRange[i].w / inverse, 0.0, 1.0);
+                float fade = clamp(1.0 - squared * inverse * lightPosRange[i].w, 0.0, 1.0);
                 fade *= fade;
                 // A point light's cone is wider than the whole sphere, so the same sum serves both kinds.
-                float edge = lightDirCone[i].w;
-                fade *= smoothstep(edge, mix(edge, 1.0, 0.25), dot(-l, lightDirCone[i].xyz));
-                light += lightColor[i] * fade * max(dot(n, l), 0.0);
+                float t = clamp((dot(-l, lightDirCone[i].xyz) - lightDirCone[i].w) * lightColor[i].w, 0.0, 1.0);
+                fade *= t * t * (3.0 - 2.0 * t);
+                light += lightColor[i].rgb * (fade * max(dot(n, l), 0.0));
             }
         #endif
             vec3 color = base.rgb * light + specular;

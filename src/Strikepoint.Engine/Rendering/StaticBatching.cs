@@ -9,6 +9,7 @@ namespace Strikepoint.Engine.Rendering;
 /// colliders and every other component; only their renderers stop drawing. Pieces that may move, break or
 /// change (anything carrying a component <paramref name="staysPut"/> refuses, on themselves or above them)
 /// are left as they are, as are see-through and additive surfaces, which must sort or blend one by one.
+/// A fixed box spanning several blocks (the ground) is cut at the block lines, each part merged with its block.
 /// </summary>
 public static class StaticBatching
 {
@@ -18,27 +19,42 @@ public static class StaticBatching
     // Keep merged meshes inside 16-bit indices, which every backend draws fastest.
     private const int MaxVertices = 60_000;
 
+    /// <summary>One piece to merge: the renderer it came from, its world transform, and the mesh (null for a box).</summary>
+    private readonly record struct Piece(MeshRenderer Renderer, Matrix4x4 World, Mesh? Mesh, bool Tile);
+
     /// <summary>Merges the qualifying renderers under <paramref name="root"/>; returns how many pieces were merged.</summary>
     public static int Combine(GameObject root, Func<Component, bool> staysPut)
     {
-        var groups = new Dictionary<(Material Material, int X, int Z), List<MeshRenderer>>();
+        var groups = new Dictionary<(Material Material, int X, int Z), List<Piece>>();
+        void Add(Material material, Vector3 at, Piece piece)
+        {
+            var key = (material, (int)MathF.Floor(at.X / BlockSize), (int)MathF.Floor(at.Z / BlockSize));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<Piece>();
+            list.Add(piece);
+        }
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
             if (!r.Visible || r.RenderLayer != RenderLayer.World) continue;
             if (r.Material.Shader is not (ShaderKind.Lit or ShaderKind.Unlit)) continue;
             if (r.Mesh.Kind is not (MeshKind.Cube or MeshKind.Custom)) continue;
             if (!StaysPut(r.GameObject, root, staysPut)) continue;
-            var p = r.Transform.Position;
-            var key = (r.Material, (int)MathF.Floor(p.X / BlockSize), (int)MathF.Floor(p.Z / BlockSize));
-            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
-            list.Add(r);
+            var world = r.Transform.LocalToWorldMatrix;
+            if (r.Mesh.Kind == MeshKind.Cube && SplitAcrossBlocks(world) is { } tiles)
+            {
+                foreach (var tile in tiles) Add(r.Material, tile.Translation, new Piece(r, tile, null, Tile: true));
+                continue;
+            }
+            Add(r.Material, r.Transform.Position, new Piece(r, world, r.Mesh.Kind == MeshKind.Cube ? null : r.Mesh, Tile: false));
         }
 
-        var merged = 0;
+        var merged = new HashSet<MeshRenderer>();
         var batch = 0;
-        foreach (var ((material, bx, bz), renderers) in groups)
+        // The root may sit anywhere: the merged mesh is in the root's space, under it.
+        Matrix4x4.Invert(root.Transform.LocalToWorldMatrix, out var toRoot);
+        foreach (var ((material, bx, bz), pieces) in groups)
         {
-            if (renderers.Count < 2) continue;
+            // A lone piece draws as well by itself, unless it is a tile of a piece cut across blocks.
+            if (pieces.Count < 2 && !pieces[0].Tile) continue;
             var builder = new MeshBuilder();
             void Flush()
             {
@@ -49,21 +65,56 @@ public static class StaticBatching
                 renderer.Material = material;
                 builder = new MeshBuilder();
             }
-            // The root may sit anywhere: the merged mesh is in the root's space, under it.
-            Matrix4x4.Invert(root.Transform.LocalToWorldMatrix, out var toRoot);
-            foreach (var r in renderers)
+            foreach (var piece in pieces)
             {
-                var count = r.Mesh.Kind == MeshKind.Cube ? 24 : r.Mesh.Positions.Length;
+                var count = piece.Mesh?.Positions.Length ?? 24;
                 if (builder.VertexCount + count > MaxVertices) Flush();
-                var m = r.Transform.LocalToWorldMatrix * toRoot;
-                if (r.Mesh.Kind == MeshKind.Cube) builder.AddBox(m, Vector3.One, Color.White);
-                else builder.AddMesh(r.Mesh, m);
-                r.Visible = false;
-                merged++;
+                var m = piece.World * toRoot;
+                if (piece.Mesh is null) builder.AddBox(m, Vector3.One, Color.White);
+                else builder.AddMesh(piece.Mesh, m);
+                piece.Renderer.Visible = false;
+                merged.Add(piece.Renderer);
             }
             Flush();
         }
-        return merged;
+        return merged.Count;
+    }
+
+    /// <summary>
+    /// A box with no turn that spans more than one block (a level's ground, a long wall) cut at the block lines into
+    /// boxes of its height, one per block it covers, so each block's mesh holds its own part: it culls with the
+    /// block and is lit only by the lamps that reach that block. Null for a box no bigger than a block, or turned.
+    /// </summary>
+    private static List<Matrix4x4>? SplitAcrossBlocks(in Matrix4x4 world)
+    {
+        const float turnTolerance = 1e-5f;
+        if (MathF.Abs(world.M12) + MathF.Abs(world.M13) + MathF.Abs(world.M21) + MathF.Abs(world.M23) + MathF.Abs(world.M31) + MathF.Abs(world.M32) > turnTolerance) return null;
+        var size = new Vector3(MathF.Abs(world.M11), MathF.Abs(world.M22), MathF.Abs(world.M33));
+        // Pieces within a block's size stay whole even where they straddle a line: cutting them buys nothing.
+        if (size.X <= BlockSize && size.Z <= BlockSize) return null;
+        var center = world.Translation;
+        var xs = Cuts(center.X - size.X / 2f, center.X + size.X / 2f);
+        var zs = Cuts(center.Z - size.Z / 2f, center.Z + size.Z / 2f);
+        if (xs.Count == 2 && zs.Count == 2) return null;
+        var tiles = new List<Matrix4x4>((xs.Count - 1) * (zs.Count - 1));
+        for (var i = 0; i + 1 < xs.Count; i++)
+        for (var k = 0; k + 1 < zs.Count; k++)
+        {
+            var tileSize = new Vector3(xs[i + 1] - xs[i], size.Y, zs[k + 1] - zs[k]);
+            var tileCenter = new Vector3((xs[i] + xs[i + 1]) / 2f, center.Y, (zs[k] + zs[k + 1]) / 2f);
+            tiles.Add(Matrix4x4.CreateScale(tileSize) * Matrix4x4.CreateTranslation(tileCenter));
+        }
+        return tiles;
+    }
+
+    /// <summary>The ends of a span with the block lines inside it, in order.</summary>
+    private static List<float> Cuts(float from, float to)
+    {
+        var cuts = new List<float> { from };
+        for (var line = (MathF.Floor(from / BlockSize) + 1f) * BlockSize; line < to - 0.01f; line += BlockSize)
+            if (line > from + 0.01f) cuts.Add(line);
+        cuts.Add(to);
+        return cuts;
     }
 
     private static bool StaysPut(GameObject go, GameObject root, Func<Component, bool> staysPut)

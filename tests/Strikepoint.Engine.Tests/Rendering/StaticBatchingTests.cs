@@ -55,4 +55,47 @@ public class StaticBatchingTests
         Assert.Equal(0, StaticBatching.Combine(root, c => c is MeshRenderer));
         Assert.All(new[] { moving, fixedOne, pane1, pane2, far }, r => Assert.True(r.Visible, $"{r.Name} stopped drawing"));
     }
+
+    [Fact]
+    public void A_ground_spanning_blocks_is_cut_at_the_block_lines_and_each_part_merged_with_its_block()
+    {
+        var root = new GameObject("Level");
+        var asphalt = Material.Lit(Color.Gray);
+        var b = StaticBatching.BlockSize;
+        // 2.5 blocks by 1 block, from x = -b to 1.5 b and z = 0.25 b to 1.25 b: three columns, two rows of blocks.
+        var ground = Box(root, "Ground", new Vector3(0.25f * b, -0.05f, 0.75f * b), new Vector3(2.5f * b, 0.1f, b), asphalt);
+        var crate = Box(root, "Crate", new Vector3(0.5f * b, 0.5f, 0.5f * b), Vector3.One, asphalt);
+        Assert.Equal(2, StaticBatching.Combine(root, _ => true));
+        Assert.False(ground.Visible);
+        Assert.False(crate.Visible);
+
+        var batches = root.GetComponentsInChildren<MeshRenderer>().Where(r => r.Visible).ToList();
+        Assert.Equal(6, batches.Count);
+        var topArea = 0f;
+        foreach (var batch in batches)
+        {
+            var min = batch.Mesh.Positions.Aggregate(Vector3.Min);
+            var max = batch.Mesh.Positions.Aggregate(Vector3.Max);
+            // Each part lies inside one block, and keeps the ground's height.
+            Assert.Equal(MathF.Floor(min.X / b), MathF.Floor((max.X - 0.001f) / b));
+            Assert.Equal(MathF.Floor(min.Z / b), MathF.Floor((max.Z - 0.001f) / b));
+            Assert.Equal(-0.1f, min.Y, 4);
+            topArea += (max.X - min.X) * (max.Z - min.Z);
+        }
+        // The parts cover the ground exactly once (the crate sits inside its block's part's bounds).
+        Assert.Equal(2.5f * b * b, topArea, 1);
+    }
+
+    [Fact]
+    public void A_turned_or_single_block_box_is_not_cut()
+    {
+        var root = new GameObject("Level");
+        var stone = Material.Lit(Color.Gray);
+        var turned = Box(root, "Turned", Vector3.Zero, new Vector3(StaticBatching.BlockSize * 2f, 1f, 1f), stone);
+        turned.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f);
+        var small = Box(root, "Small", new Vector3(1f, 0f, 1f), new Vector3(3f, 1f, 3f), stone);
+        Assert.Equal(2, StaticBatching.Combine(root, _ => true));
+        var batch = Assert.Single(root.GetComponentsInChildren<MeshRenderer>(), r => r.Visible);
+        Assert.Equal(48, batch.Mesh.Positions.Length);
+    }
 }
