@@ -14,7 +14,7 @@ namespace Strikepoint.Game.Hud;
 /// </summary>
 public static partial class MissionHudBuilder
 {
-    private static readonly Color Shade = Color.FromHex("#0A0F18B8");
+    private static readonly Color Shade = UiTheme.HudShade;
     private static readonly Color Ink = UiTheme.TextPrimary;
 
     public static MissionHud Build(Scene scene, PlayerBuilder.Rig rig, GameStat stat, EnemyCounter counter, TimerScr? timer)

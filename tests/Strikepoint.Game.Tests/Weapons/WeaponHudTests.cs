@@ -91,4 +91,20 @@ public class WeaponHudTests
         Assert.True(readout.icons[0].ActiveSelf);
         Assert.False(readout.icons[ScarL].ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(GunRoster.HandsIndex, false)]
+    [InlineData(0, true)]
+    [InlineData(ScarL, true)]
+    public void TheCardBehindTheReadoutShowsOnlyWhileItNamesAGun(int gun, bool shown)
+    {
+        using var yard = WeaponYard.Start(gun);
+        var readout = Hud<GunReadout>(yard);
+        yard.Frames(2);
+        Assert.Equal(shown, readout.card!.ActiveSelf);
+        Assert.Equal(shown, readout.nameText!.Value.Length > 0);
+        // Drawn under the figures, not over them.
+        var figures = yard.Rig.Shooter.ammoUiObj!.Transform;
+        Assert.True(readout.card.Transform.GetSiblingIndex() < figures.GetSiblingIndex());
+    }
 }

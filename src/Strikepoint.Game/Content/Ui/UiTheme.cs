@@ -11,6 +11,8 @@ public static class UiTheme
     public static readonly Color Panel = Color.FromHex("#0C1420DC");
     public static readonly Color Card = Color.FromHex("#152032E6");
     public static readonly Color Dim = Color.FromHex("#000000B0");
+    /// <summary>The in-play cards (health, grenades, kills, the gun): dark enough for white text over sunlit sand or sky.</summary>
+    public static readonly Color HudShade = Color.FromHex("#0A0F18B8");
     public static readonly Color Accent = Color.FromHex("#FF8A1F");
     public static readonly Color AccentDeep = Color.FromHex("#C85A0C");
     public static readonly Color Secondary = Color.FromHex("#26354C");

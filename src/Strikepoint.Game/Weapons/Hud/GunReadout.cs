@@ -15,6 +15,8 @@ public sealed class GunReadout : Component
     public Text? nameText;
     /// <summary>One prepared silhouette per weapon of the order, only the current one shown.</summary>
     public GameObject[] icons = [];
+    /// <summary>The dark card behind the stack, shown while there is a gun to name.</summary>
+    public GameObject? card;
 
     private int _shown = -2;
 
@@ -24,8 +26,10 @@ public sealed class GunReadout : Component
         if (current == _shown) return;
         _shown = current;
         var weapon = inventory?.CurrentWeaponBehaviorComponent as WeaponBehavior;
-        if (nameText is not null) nameText.Value = weapon is { unarmed: false } ? weapon.NameOfGun : "";
-        for (var i = 0; i < icons.Length; i++) icons[i].SetActive(i == current && weapon is { unarmed: false });
+        var armed = weapon is { unarmed: false };
+        if (nameText is not null) nameText.Value = armed ? weapon!.NameOfGun : "";
+        card?.SetActive(armed);
+        for (var i = 0; i < icons.Length; i++) icons[i].SetActive(i == current && armed);
     }
 
     /// <summary>The gun shown now, or -1.</summary>

@@ -3,6 +3,7 @@ using Strikepoint.Engine.Core;
 using Strikepoint.Engine.Rendering;
 using Strikepoint.Engine.UI;
 using Strikepoint.Framework.Player;
+using Strikepoint.Game.Content.Ui;
 using Strikepoint.Game.Weapons.Models;
 
 namespace Strikepoint.Game.Weapons.Hud;
@@ -25,6 +26,8 @@ public static class WeaponHudBuilder
     private const float AmmoBottom = ReadoutMargin;
     private const float NameBottom = AmmoBottom + AmmoHeight;
     private const float IconBottom = NameBottom + NameHeight + 4f;
+    private const float CardPadding = 14f;
+    private const float CardMargin = 36f;
 
     public static Parts Build(PlayerBuilder.Rig rig, GunRoster roster)
     {
@@ -84,6 +87,15 @@ public static class WeaponHudBuilder
             Corner(figures, AmmoBottom, shadow, new Vector2(ReadoutWidth, AmmoHeight));
             if (figures.GetComponent<Text>() is { } ammoText) { ammoText.Alignment = TextAnchor.MiddleRight; ammoText.FontSize = AmmoFontSize; }
         }
+        // A card behind the stack, as behind the health and grenades, so the white figures and silhouette read
+        // over a sunlit wall or a cloud; it goes under the figures in drawing order.
+        var card = UiFactory.Panel(hud, "GunCard", UiPlace.Fill(), UiTheme.HudShade);
+        card.RaycastTarget = false;
+        // Its bottom and right edges line up with the health card's margins on the other side.
+        var cardShift = ReadoutMargin - CardMargin;
+        Corner(card.GameObject, CardMargin, new Vector2(cardShift, 0f), new Vector2(IconSize.X + CardPadding + cardShift, IconBottom + IconSize.Y + CardPadding - CardMargin));
+        var firstFigure = new[] { shooter.ammoUiObj, shooter.ammoUiObjShadow }.Where(f => f is not null && f.Transform.Parent == hud.Transform).Select(f => f!.Transform.GetSiblingIndex()).DefaultIfEmpty(-1).Min();
+        if (firstFigure >= 0) card.Transform.SetSiblingIndex(firstFigure);
         var nameObj = new GameObject("GunNameText", hud);
         Corner(nameObj, NameBottom, Vector2.Zero, new Vector2(ReadoutWidth, NameHeight));
         var name = nameObj.AddComponent<Text>();
@@ -98,6 +110,7 @@ public static class WeaponHudBuilder
         readout.inventory = rig.Inventory;
         readout.nameText = name;
         readout.icons = icons;
+        readout.card = card.GameObject;
 
         // The scope: black outside a round glass, with fine cross hairs.
         var scope = Child(hud, "ScopeOverlay", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2600, 2600));
