@@ -30,6 +30,7 @@ public class OpenStartViewTests
     public static string? BlockedView(LevelData level)
     {
         var (engine, built) = LevelBuildTests.BuildInScene(level);
+        using var _ = engine;
         var eye = built.Start.Position + Vector3.UnitY * EyeHeight;
         var shapes = DrawnShapes(built);
         var nearest = (Distance: float.MaxValue, Bearing: 0f, What: "");
