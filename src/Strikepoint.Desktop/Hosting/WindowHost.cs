@@ -175,12 +175,12 @@ public static class WindowHost
 
         if (options.ReportFile is not null)
         {
-            var (stepP50, _, _) = stepStats.Summary();
+            var (stepP50, stepP99, _) = stepStats.Summary();
             var (drawP50, drawP99, _) = drawStats.Summary();
             string[] notes =
             [
                 $"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}",
-                $"engine step p50 {stepP50:0.###} ms; drawing p50 {drawP50:0.###} ms, p99 {drawP99:0.###} ms (before the buffer swap)",
+                $"engine step p50 {stepP50:0.###} ms, p99 {stepP99:0.###} ms; drawing p50 {drawP50:0.###} ms, p99 {drawP99:0.###} ms (before the buffer swap)",
                 $"draw calls at most {maxDrawCalls} per frame",
                 PassNote(shadowStats, worldStats, effectsStats, uiStats),
                 drawAllocations.Note(DrawWarmUpFrames),

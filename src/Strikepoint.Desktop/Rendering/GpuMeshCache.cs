@@ -23,6 +23,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
         public Mesh Gpu;
         /// <summary>Local bounding sphere: centre and radius, in GL space.</summary>
         public System.Numerics.Vector4 Bounds;
+        public Box Box;
         public long LastUsed;
         public bool Primitive;
     }
@@ -46,16 +47,20 @@ public sealed unsafe class GpuMeshCache : IDisposable
     public Mesh Get(EngineMesh mesh) => Get(mesh, out _);
 
     /// <summary>The uploaded mesh and its local bounding sphere (xyz centre, w radius) in GL space.</summary>
-    public Mesh Get(EngineMesh mesh, out System.Numerics.Vector4 bounds)
+    public Mesh Get(EngineMesh mesh, out System.Numerics.Vector4 bounds) => Get(mesh, out bounds, out _);
+
+    /// <summary>The mesh on the GPU, with its bounding sphere and box in GL model space.</summary>
+    public Mesh Get(EngineMesh mesh, out System.Numerics.Vector4 bounds, out Box box)
     {
         if (!_meshes.TryGetValue(mesh.Id, out var entry))
         {
             var geometry = mesh.Kind == EngineMeshKind.Custom ? PrimitiveGeometry.FromMesh(mesh) : PrimitiveGeometry.For(mesh.Kind);
-            entry = new Entry { Gpu = Upload(geometry), Bounds = BoundingSphere(geometry), Primitive = mesh.Kind != EngineMeshKind.Custom };
+            entry = new Entry { Gpu = Upload(geometry), Bounds = BoundingSphere(geometry), Box = Box.Around(geometry.Positions), Primitive = mesh.Kind != EngineMeshKind.Custom };
             _meshes[mesh.Id] = entry;
         }
         entry.LastUsed = _frame;
         bounds = entry.Bounds;
+        box = entry.Box;
         return entry.Gpu;
     }
 

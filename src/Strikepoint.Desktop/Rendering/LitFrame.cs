@@ -30,17 +30,17 @@ public sealed class LitFrame
     public Texture2D ShadowTexture;
 
     /// <summary>
-    /// Fills <paramref name="picked"/> with the kept lights whose reach touches a sphere, nearest to the eye first,
+    /// Fills <paramref name="picked"/> with the kept lights whose reach touches a box, nearest to the eye first,
     /// at most its length; returns how many, and a mask of which, so a draw lit by the same set sends nothing again.
     /// </summary>
-    public int LightsReaching(Vector3 center, float radius, Span<int> picked, out int mask)
+    public int LightsReaching(in Box bounds, Span<int> picked, out int mask)
     {
         var count = 0;
         mask = 0;
         for (var i = 0; i < LightCount && count < picked.Length; i++)
         {
-            var reach = PosRange[i].W + radius;
-            if (Vector3.DistanceSquared(new Vector3(PosRange[i].X, PosRange[i].Y, PosRange[i].Z), center) >= reach * reach) continue;
+            var reach = PosRange[i].W;
+            if (bounds.DistanceSquared(new Vector3(PosRange[i].X, PosRange[i].Y, PosRange[i].Z)) >= reach * reach) continue;
             picked[count++] = i;
             mask |= 1 << i;
         }
