@@ -55,12 +55,14 @@ public class FrameStatsTests
     {
         var stats = new FrameStats();
         stats.Add(1);
-        // The quietest of a few rounds: the runtime may allocate once while it recompiles the loop at a higher tier.
+        // The probe repeats the loop until the JIT has settled, then measures the quietest of a few rounds.
+        var runs = 0;
         var bytes = AllocationProbe.Quietest(3, () =>
         {
+            runs++;
             for (var i = 0; i < 2_000_000; i++) stats.Add(0.2 + (i % 1000) * 0.01);
         });
         Assert.Equal(0, bytes);
-        Assert.Equal(3 * 2_000_000 + 1, stats.Count);
+        Assert.Equal(runs * 2_000_000 + 1, stats.Count);
     }
 }
