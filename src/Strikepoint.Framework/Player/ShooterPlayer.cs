@@ -84,6 +84,9 @@ public sealed class ShooterPlayer : Component
 
     protected override void Update()
     {
+        // Off the edge of a level there is nothing to stand on: a player who falls past the bottom of the world dies,
+        // so the mission ends with its fail panel instead of a fall that never ends.
+        if (hitPoints > 0f && Transform.Position.Y < fallLimit) ApplyDamage(hitPoints);
         ReportDeath();
         AutoFire();
         UpdateHud();
@@ -106,6 +109,9 @@ public sealed class ShooterPlayer : Component
         if (found && hit.Collider.CompareTag(Tags.Flesh) && Prefs.GetInt("AutoFire") == 1)
             WeaponInventoryComponent?.CurrentWeaponBehaviorComponent?.Fire();
     }
+
+    /// <summary>Height below which the player has fallen out of the world.</summary>
+    public float fallLimit = -50f;
 
     /// <summary>Hurts the player; <paramref name="attacker"/> (when known) sets the hit direction marker.</summary>
     public void ApplyDamage(float damage, Transform? attacker = null)

@@ -129,6 +129,19 @@ public class MissionFlowTests
     }
 
     [Fact]
+    public void A_player_who_walks_off_the_level_falls_out_of_the_world_and_fails_instead_of_falling_for_ever()
+    {
+        using var m = MissionFixture.Start([1]);
+        m.Frames(2);
+        // Far beyond every piece of the level, where there is no ground.
+        m.Player.Transform.Position = new System.Numerics.Vector3(900f, 1f, 900f);
+        m.FramesUntil(() => m.Stat.Outcome == MissionOutcome.Failed, 60 * 10);
+        Assert.True(m.Player.Transform.Position.Y < m.Player.fallLimit, $"failed at {m.Player.Transform.Position}");
+        m.FramesUntil(() => m.Shown("FailPanel"), 600);
+        Assert.Equal(0f, m.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_player_death_is_reported_once_when_hit_points_fall_below_two()
     {
         using var m = MissionFixture.Start([1]);
