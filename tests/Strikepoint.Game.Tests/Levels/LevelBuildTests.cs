@@ -25,7 +25,7 @@ public class LevelBuildTests
     public void Builds_the_first_levels_with_their_enemies_waves_and_pickups_through_the_hooks()
     {
         var spawned = new List<SpawnedEnemy>();
-        var pickups = new List<PickupSpec>();
+        var pickups = new List<PickupEntry>();
         var hooks = new LevelHooks
         {
             EnemySpawned = spawned.Add,

@@ -10,7 +10,7 @@ namespace Strikepoint.Game.Content.Levels;
 public static class EnemyFactory
 {
     /// <param name="episodeNumber">1 to 4 dresses soldiers in that episode's uniform (desert, harbour, snow, night).</param>
-    public static GameObject Create(EnemySpec entry, int number, EnemyKindTuning kind, EpisodeTuning episode, GameObject routeParent, int episodeNumber = 1)
+    public static GameObject Create(EnemyEntry entry, int number, EnemyKindTuning kind, EpisodeTuning episode, GameObject routeParent, int episodeNumber = 1)
     {
         var name = $"{char.ToUpperInvariant(entry.Kind[0])}{entry.Kind[1..]}{number}";
         GameObject root;

@@ -124,7 +124,7 @@ public static class LevelBuilder
     }
 
     /// <summary>A pickup stand-in when the mission code gives no factory: a small shape named after the kind.</summary>
-    public static GameObject Marker(PickupSpec entry, GameObject parent)
+    public static GameObject Marker(PickupEntry entry, GameObject parent)
     {
         var (name, material, size) = entry.Kind switch
         {

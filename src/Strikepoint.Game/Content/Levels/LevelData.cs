@@ -27,9 +27,9 @@ public sealed record LevelData
     public float Countdown { get; init; }
     /// <summary>Width (x) and depth (z) of the ground slab centred on the origin; 0 leaves it out.</summary>
     public Vector2 Ground { get; init; }
-    public IReadOnlyList<PieceSpec> Pieces { get; init; } = [];
-    public IReadOnlyList<EnemySpec> Enemies { get; init; } = [];
-    public IReadOnlyList<PickupSpec> Pickups { get; init; } = [];
+    public IReadOnlyList<PieceEntry> Pieces { get; init; } = [];
+    public IReadOnlyList<EnemyEntry> Enemies { get; init; } = [];
+    public IReadOnlyList<PickupEntry> Pickups { get; init; } = [];
 
     /// <summary>"episode 1, level 3 'Dusty Gate'" for messages.</summary>
     public string Label => Episode == 0 ? $"level '{Name}'" : $"episode {Episode}, level {Index + 1} '{Name}'";
@@ -42,7 +42,7 @@ public sealed record LevelData
 /// One kit piece: its kind, where it stands (the centre of its footprint, y the base), its yaw in degrees, its size
 /// (width x, height y, depth z; each kind has defaults), its material by name, and the few options some kinds read.
 /// </summary>
-public sealed record PieceSpec
+public sealed record PieceEntry
 {
     public required string Kind { get; init; }
     public Vector3 At { get; init; }
@@ -83,7 +83,7 @@ public static class EnemyKinds
 /// An enemy: kind, feet position, facing, a patrol route (empty: guards its spot), its wave (0 from the start;
 /// n held back until an enemy with <see cref="Releases"/> n dies).
 /// </summary>
-public sealed record EnemySpec
+public sealed record EnemyEntry
 {
     public required string Kind { get; init; }
     public Vector3 At { get; init; }
@@ -116,7 +116,7 @@ public static class PickupKinds
     };
 }
 
-public sealed record PickupSpec
+public sealed record PickupEntry
 {
     public required string Kind { get; init; }
     public Vector3 At { get; init; }

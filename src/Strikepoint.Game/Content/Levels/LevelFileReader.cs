@@ -90,11 +90,11 @@ public static class LevelFileReader
     private static LevelData ReadLevel(Ctx l, int episode, int index, LevelTheme theme)
     {
         l.RequireObject(LevelFields);
-        var pieces = new List<PieceSpec>();
+        var pieces = new List<PieceEntry>();
         foreach (var p in l.Array("pieces"))
         {
             p.RequireObject(PieceFields);
-            pieces.Add(new PieceSpec
+            pieces.Add(new PieceEntry
             {
                 Kind = p.String("kind", required: true)!,
                 At = p.Vector("at", required: true)!.Value,
@@ -109,13 +109,13 @@ public static class LevelFileReader
                 Line = p.Index,
             });
         }
-        var enemies = new List<EnemySpec>();
+        var enemies = new List<EnemyEntry>();
         foreach (var e in l.Array("enemies"))
         {
             e.RequireObject(EnemyFields);
             var route = new List<Vector3>();
             foreach (var r in e.Array("route")) route.Add(r.AsVector(exactly3: false));
-            enemies.Add(new EnemySpec
+            enemies.Add(new EnemyEntry
             {
                 Kind = e.String("kind", required: true)!,
                 At = e.Vector("at", required: true)!.Value,
@@ -126,11 +126,11 @@ public static class LevelFileReader
                 Line = e.Index,
             });
         }
-        var pickups = new List<PickupSpec>();
+        var pickups = new List<PickupEntry>();
         foreach (var p in l.Array("pickups"))
         {
             p.RequireObject(PickupFields);
-            pickups.Add(new PickupSpec { Kind = p.String("kind", required: true)!, At = p.Vector("at", required: true)!.Value, Line = p.Index });
+            pickups.Add(new PickupEntry { Kind = p.String("kind", required: true)!, At = p.Vector("at", required: true)!.Value, Line = p.Index });
         }
         var ground = l.Vector2("ground");
         return new LevelData

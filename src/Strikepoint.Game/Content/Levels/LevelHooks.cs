@@ -6,7 +6,7 @@ using Strikepoint.Engine.Navigation;
 namespace Strikepoint.Game.Content.Levels;
 
 /// <summary>An enemy the builder made: its root object, the level-file entry it came from, and the wave its death releases.</summary>
-public sealed record SpawnedEnemy(GameObject Root, EnemySpec Spec, GameObject? ReleasesWave);
+public sealed record SpawnedEnemy(GameObject Root, EnemyEntry Entry, GameObject? ReleasesWave);
 
 /// <summary>
 /// What the mission code attaches to a level while it is built: a call per enemy (to give it its death handler)
@@ -16,7 +16,7 @@ public sealed class LevelHooks
 {
     public Action<SpawnedEnemy>? EnemySpawned { get; init; }
     /// <summary>Makes the pickup object for a level-file entry under the given parent, at the entry's position; null skips it.</summary>
-    public Func<PickupSpec, GameObject, GameObject?>? PickupFactory { get; init; }
+    public Func<PickupEntry, GameObject, GameObject?>? PickupFactory { get; init; }
 
     public static readonly LevelHooks None = new();
 }

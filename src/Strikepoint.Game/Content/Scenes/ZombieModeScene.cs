@@ -52,7 +52,7 @@ public sealed class ZombieModeScene : ISceneBuilder
         var tuning = EnemyTuning.Current;
         var kinds = EnemyKinds.Zombies.Select((kind, i) =>
         {
-            var entry = new EnemySpec { Kind = kind, At = Vector3.Zero };
+            var entry = new EnemyEntry { Kind = kind, At = Vector3.Zero };
             var t = EnemyFactory.Create(entry, i, tuning.Kind(kind), tuning.Episode(0), templates);
             t.Name = char.ToUpperInvariant(kind[0]) + kind[1..];
             t.Transform.SetParent(templates.Transform, false);

@@ -19,7 +19,7 @@ public static class KitPieces
     public const float DoorWidth = 1.8f;
     public const float DoorHeight = 2.4f;
 
-    private delegate void Builder(KitBuilder kit, GameObject pivot, PieceSpec entry, Vector3 size, string material);
+    private delegate void Builder(KitBuilder kit, GameObject pivot, PieceEntry entry, Vector3 size, string material);
 
     private sealed record Kind(Vector3 Size, Func<LevelTheme, string> Material, Builder Build, bool Line = false);
 
@@ -60,12 +60,12 @@ public static class KitPieces
     public static bool IsLine(string kind) => Kinds.TryGetValue(kind, out var k) && k.Line;
 
     /// <summary>The size the piece is built at: the file's, or the kind's default.</summary>
-    public static Vector3 SizeOf(PieceSpec entry) => entry.Size ?? Kinds[entry.Kind].Size;
+    public static Vector3 SizeOf(PieceEntry entry) => entry.Size ?? Kinds[entry.Kind].Size;
 
     /// <summary>The material the piece is built with: the file's, or the kind's default for the theme.</summary>
-    public static string MaterialOf(PieceSpec entry, LevelTheme theme) => entry.Material ?? Kinds[entry.Kind].Material(theme);
+    public static string MaterialOf(PieceEntry entry, LevelTheme theme) => entry.Material ?? Kinds[entry.Kind].Material(theme);
 
-    public static GameObject Build(KitBuilder kit, GameObject parent, PieceSpec entry, int number)
+    public static GameObject Build(KitBuilder kit, GameObject parent, PieceEntry entry, int number)
     {
         if (!Kinds.TryGetValue(entry.Kind, out var kind)) throw new KeyNotFoundException($"unknown kit piece '{entry.Kind}'");
         var pivot = new GameObject($"{entry.Kind}{number}", parent);
@@ -75,10 +75,10 @@ public static class KitPieces
         return pivot;
     }
 
-    private static void Block(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m) =>
+    private static void Block(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m) =>
         kit.Solid(p, "Block", new Vector3(0f, s.Y / 2f, 0f), s, m);
 
-    private static void LineWall(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void LineWall(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         var to = (entry.To ?? entry.At + new Vector3(0f, 0f, 4f)) - entry.At;
         var length = new Vector2(to.X, to.Z).Length();
@@ -96,7 +96,7 @@ public static class KitPieces
         }
     }
 
-    private static void Sandbags(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Sandbags(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         Vector3 a, b;
         if (entry.To is { } end) { a = Vector3.Zero; b = end - entry.At; b.Y = 0f; }
@@ -117,7 +117,7 @@ public static class KitPieces
         kit.Cover(p, mid - side);
     }
 
-    private static void Building(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Building(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         var storeys = Math.Max(1, entry.Storeys);
         var h = entry.Size is { } given ? given.Y : StoreyHeight * storeys;
@@ -220,7 +220,7 @@ public static class KitPieces
         Box(hx0, hx1, hz1, z1, 3);
     }
 
-    private static void Tower(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Tower(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         float hw = s.X / 2f, hd = s.Z / 2f, h = s.Y;
         foreach (var (x, z) in new[] { (-hw + 0.2f, -hd + 0.2f), (hw - 0.2f, -hd + 0.2f), (-hw + 0.2f, hd - 0.2f), (hw - 0.2f, hd - 0.2f) })
@@ -239,7 +239,7 @@ public static class KitPieces
         kit.Stairs(p, "Stair", new Vector3(hw - 0.6f, 0f, -hd - run), h, 1.2f, m);
     }
 
-    private static void Crate(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Crate(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         kit.Solid(p, "Body", new Vector3(0f, s.Y / 2f, 0f), s, m);
         if (entry.Kind == "crate")
@@ -251,7 +251,7 @@ public static class KitPieces
         kit.Cover(p, new Vector3(0f, 0f, s.Z / 2f + 0.8f));
     }
 
-    private static void Barrel(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Barrel(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         var go = new GameObject("ExplosiveBarrel", p);
         go.Transform.LocalPosition = new Vector3(0f, s.Y / 2f, 0f);
@@ -263,7 +263,7 @@ public static class KitPieces
         go.AddComponent<ExplosiveProp>();
     }
 
-    private static void Mine(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Mine(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         var mine = new GameObject("LandMine", p);
         mine.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
@@ -278,7 +278,7 @@ public static class KitPieces
         mine.AddComponent<LandMine>();
     }
 
-    private static void Vehicle(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Vehicle(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         var truck = entry.Kind == "truck";
         var bodyTop = truck ? s.Y * 0.5f : s.Y * 0.62f;
@@ -295,7 +295,7 @@ public static class KitPieces
         kit.Cover(p, new Vector3(-s.X / 2f - 0.9f, 0f, 0f));
     }
 
-    private static void Ramp(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Ramp(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         // Rises towards local +z from the ground to its height; a solid wedge under it keeps it from being walked under.
         var length = MathF.Sqrt(s.Z * s.Z + s.Y * s.Y);
@@ -303,10 +303,10 @@ public static class KitPieces
         kit.Solid(p, "Slope", new Vector3(0f, s.Y / 2f - 0.15f, 0f), new Vector3(s.X, 0.3f, length), m, 0f, pitch);
     }
 
-    private static void StairFlight(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m) =>
+    private static void StairFlight(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m) =>
         kit.Stairs(p, "Flight", Vector3.Zero, s.Y, s.X, m);
 
-    private static void Rock(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Rock(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         kit.Deco(p, "Stone", new Vector3(0f, s.Y * 0.45f, 0f), s, m, Mesh.Sphere, 17f, 8f);
         kit.Deco(p, "Stone2", new Vector3(s.X * 0.25f, s.Y * 0.3f, s.Z * 0.2f), s * 0.6f, m, Mesh.Sphere, 40f, -12f);
@@ -315,7 +315,7 @@ public static class KitPieces
         kit.Cover(p, new Vector3(0f, 0f, s.Z / 2f + 0.9f));
     }
 
-    private static void Tree(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Tree(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         var h = s.Y;
         var style = kit.Theme.Tree;
@@ -349,7 +349,7 @@ public static class KitPieces
         }
     }
 
-    private static void Water(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Water(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         // "at" is the middle of the surface; the volume goes down to a basin floor.
         var volume = new GameObject("Water", p) { Tag = Tags.Water, Layer = Layers.Water };
@@ -364,7 +364,7 @@ public static class KitPieces
         floor.Tag = Tags.Water;
     }
 
-    private static void Lamp(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Lamp(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         kit.Core(p, "PoleCore", new Vector3(0f, s.Y / 2f, 0f), new Vector3(0.25f, s.Y, 0.25f));
         kit.Deco(p, "Pole", new Vector3(0f, s.Y / 2f, 0f), new Vector3(0.16f, s.Y, 0.16f), m, Mesh.Cylinder);
@@ -380,7 +380,7 @@ public static class KitPieces
         l.Range = 16f;
     }
 
-    private static void WaterTower(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void WaterTower(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         var legH = s.Y * 0.65f;
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
@@ -389,7 +389,7 @@ public static class KitPieces
         kit.Deco(p, "Cap", new Vector3(0f, legH + s.Y * 0.32f, 0f), new Vector3(s.X * 0.8f, s.Y * 0.08f, s.Z * 0.8f), "metal", Mesh.Sphere);
     }
 
-    private static void Crane(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Crane(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         kit.Solid(p, "Base", new Vector3(0f, 0.5f, 0f), new Vector3(s.X, 1f, s.Z), "concrete");
         kit.Solid(p, "Mast", new Vector3(0f, s.Y / 2f, 0f), new Vector3(1.4f, s.Y, 1.4f), m);
@@ -400,7 +400,7 @@ public static class KitPieces
         kit.Deco(p, "Hook", new Vector3(0f, s.Y * 0.4f, 18f), new Vector3(2.4f, 2.4f, 2.4f), "container_blue", Mesh.Cube);
     }
 
-    private static void Mast(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Mast(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         kit.Solid(p, "Foot", new Vector3(0f, 0.3f, 0f), new Vector3(s.X * 2f, 0.6f, s.Z * 2f), "concrete");
         kit.Solid(p, "Mast", new Vector3(0f, s.Y / 2f, 0f), new Vector3(s.X * 0.5f, s.Y, s.Z * 0.5f), m);
@@ -410,7 +410,7 @@ public static class KitPieces
         kit.Deco(p, "Beacon", new Vector3(0f, s.Y + 0.2f, 0f), new Vector3(0.4f, 0.4f, 0.4f), "neon_pink", Mesh.Sphere);
     }
 
-    private static void Billboard(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Billboard(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         kit.Solid(p, "PostL", new Vector3(-s.X * 0.35f, s.Y * 0.35f, 0f), new Vector3(0.3f, s.Y * 0.7f, 0.3f), "metal");
         kit.Solid(p, "PostR", new Vector3(s.X * 0.35f, s.Y * 0.35f, 0f), new Vector3(0.3f, s.Y * 0.7f, 0.3f), "metal");
@@ -418,7 +418,7 @@ public static class KitPieces
         kit.Deco(p, "Face", new Vector3(0f, s.Y * 0.8f, -s.Z * 0.3f), new Vector3(s.X * 0.92f, s.Y * 0.34f, 0.05f), m, Mesh.Cube);
     }
 
-    private static void Helipad(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Helipad(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         kit.Solid(p, "Pad", new Vector3(0f, s.Y / 2f, 0f), s, m);
         kit.Deco(p, "H1", new Vector3(-1.2f, s.Y + 0.01f, 0f), new Vector3(0.5f, 0.02f, 4f), "paint_white", Mesh.Cube);
@@ -426,7 +426,7 @@ public static class KitPieces
         kit.Deco(p, "H3", new Vector3(0f, s.Y + 0.01f, 0f), new Vector3(2f, 0.02f, 0.5f), "paint_white", Mesh.Cube);
     }
 
-    private static void Bollard(KitBuilder kit, GameObject p, PieceSpec entry, Vector3 s, string m)
+    private static void Bollard(KitBuilder kit, GameObject p, PieceEntry entry, Vector3 s, string m)
     {
         kit.Core(p, "Core", new Vector3(0f, s.Y / 2f, 0f), s);
         kit.Deco(p, "Post", new Vector3(0f, s.Y / 2f, 0f), s, m, Mesh.Cylinder);
