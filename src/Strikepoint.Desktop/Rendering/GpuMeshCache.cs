@@ -55,7 +55,8 @@ public sealed unsafe class GpuMeshCache : IDisposable
         if (!_meshes.TryGetValue(mesh.Id, out var entry))
         {
             var geometry = mesh.Kind == EngineMeshKind.Custom ? PrimitiveGeometry.FromMesh(mesh) : PrimitiveGeometry.For(mesh.Kind);
-            entry = new Entry { Gpu = Upload(geometry), Bounds = BoundingSphere(geometry), Box = Box.Around(geometry.Positions), Primitive = mesh.Kind != EngineMeshKind.Custom };
+            var around = Box.Around(geometry.Positions);
+            entry = new Entry { Gpu = Upload(geometry), Bounds = BoundingSphere(geometry, around), Box = around, Primitive = mesh.Kind != EngineMeshKind.Custom };
             _meshes[mesh.Id] = entry;
         }
         entry.LastUsed = _frame;
@@ -64,20 +65,15 @@ public sealed unsafe class GpuMeshCache : IDisposable
         return entry.Gpu;
     }
 
-    private static System.Numerics.Vector4 BoundingSphere(Geometry g)
+    /// <summary>The sphere round the box's centre that holds every point (GL space, as the box).</summary>
+    private static System.Numerics.Vector4 BoundingSphere(Geometry g, Box box)
     {
         if (g.Positions.Length == 0) return default;
-        var min = new System.Numerics.Vector3(float.MaxValue);
-        var max = new System.Numerics.Vector3(float.MinValue);
-        foreach (var p in g.Positions)
-        {
-            min = System.Numerics.Vector3.Min(min, p);
-            max = System.Numerics.Vector3.Max(max, p);
-        }
-        var center = (min + max) / 2f;
+        // The box's centre has Z turned towards the viewer already; the positions are still in engine space.
+        var center = box.Center with { Z = -box.Center.Z };
         var radius = 0f;
         foreach (var p in g.Positions) radius = MathF.Max(radius, System.Numerics.Vector3.Distance(p, center));
-        return new System.Numerics.Vector4(center.X, center.Y, -center.Z, radius);
+        return new System.Numerics.Vector4(box.Center, radius);
     }
 
     /// <summary>Mirrors the geometry into GL space (Z flipped, winding swapped) and uploads it.</summary>

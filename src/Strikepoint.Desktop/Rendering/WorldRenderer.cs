@@ -332,11 +332,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private void DrawLit(in MeshDraw draw)
     {
-        if (!InView(draw, out var gpu, out var world, out var box)) return;
+        if (!InView(draw, out var gpu, out var world, out var localBox)) return;
         var textured = _surfaces.TryGet(draw.Texture, out var texture);
         var cap = Quality == RenderQuality.High ? MaxLightsHigh : MaxLightsLow;
         var picked = _picked.AsSpan(0, cap);
-        var lights = _litFrame.LightsReaching(box, picked, out var mask);
+        var lights = _litFrame.LightsReaching(localBox.Transform(world), picked, out var mask);
         var variant = _lit.Get(_litFrame.ShadowTaps, textured, draw.Shine > 0f, lights);
         variant.Prepare(_litFrame, _frameNumber);
         variant.SetLights(_litFrame, picked[..lights], mask);
@@ -349,13 +349,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     private bool InView(in MeshDraw draw, out Raylib_cs.Mesh gpu, out Matrix4x4 world) => InView(draw, out gpu, out world, out _);
 
     /// <summary>
-    /// The draw's GPU mesh, GL transform and world bounding box; false (counted as culled) when it lies outside the view.
+    /// The draw's GPU mesh, GL transform and model-space bounding box; false (counted as culled) when it lies
+    /// outside the view.
     /// </summary>
-    private bool InView(in MeshDraw draw, out Raylib_cs.Mesh gpu, out Matrix4x4 world, out Box box)
+    private bool InView(in MeshDraw draw, out Raylib_cs.Mesh gpu, out Matrix4x4 world, out Box localBox)
     {
-        gpu = _meshes.Get(draw.Mesh, out var bounds, out var localBox);
+        gpu = _meshes.Get(draw.Mesh, out var bounds, out localBox);
         world = GlSpace.Transform(draw.World);
-        box = localBox.Transform(world);
         if (!_cull) return true;
         var (center, radius) = Frustum.Transform(bounds, world);
         if (_frustum.Intersects(center, radius)) return true;
