@@ -21,6 +21,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
     private sealed class Entry
     {
         public Mesh Gpu;
+        /// <summary>The coarse level of detail of a round primitive; the mesh itself for every other.</summary>
+        public Mesh Coarse;
+        public bool HasCoarse;
         /// <summary>Local bounding sphere: centre and radius, in GL space.</summary>
         public System.Numerics.Vector4 Bounds;
         public Box Box;
@@ -39,7 +42,7 @@ public sealed unsafe class GpuMeshCache : IDisposable
             if (!e.Primitive && _frame - e.LastUsed > EvictAfterFrames) _stale.Add(id);
         foreach (var id in _stale)
         {
-            Raylib.UnloadMesh(_meshes[id].Gpu);
+            Unload(_meshes[id]);
             _meshes.Remove(id);
         }
     }
@@ -57,6 +60,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
             var geometry = mesh.Kind == EngineMeshKind.Custom ? PrimitiveGeometry.FromMesh(mesh) : PrimitiveGeometry.For(mesh.Kind);
             var around = Box.Around(geometry.Positions);
             entry = new Entry { Gpu = Upload(geometry), Bounds = BoundingSphere(geometry, around), Box = around, Primitive = mesh.Kind != EngineMeshKind.Custom };
+            // The coarse mesh's corners lie on the full one's surface, so the full mesh's bounds hold it too.
+            entry.HasCoarse = PrimitiveGeometry.HasCoarse(mesh.Kind);
+            entry.Coarse = entry.HasCoarse ? Upload(PrimitiveGeometry.For(mesh.Kind, coarse: true)) : entry.Gpu;
             _meshes[mesh.Id] = entry;
         }
         entry.LastUsed = _frame;
@@ -64,6 +70,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
         box = entry.Box;
         return entry.Gpu;
     }
+
+    /// <summary>The coarse build of a round primitive already fetched this frame; the mesh itself for any other.</summary>
+    public Mesh CoarseOf(EngineMesh mesh) => _meshes[mesh.Id].Coarse;
 
     /// <summary>The sphere round the box's centre that holds every point (GL space, as the box).</summary>
     private static System.Numerics.Vector4 BoundingSphere(Geometry g, Box box)
@@ -133,9 +142,15 @@ public sealed unsafe class GpuMeshCache : IDisposable
         return mesh;
     }
 
+    private static void Unload(Entry e)
+    {
+        Raylib.UnloadMesh(e.Gpu);
+        if (e.HasCoarse) Raylib.UnloadMesh(e.Coarse);
+    }
+
     public void Dispose()
     {
-        foreach (var e in _meshes.Values) Raylib.UnloadMesh(e.Gpu);
+        foreach (var e in _meshes.Values) Unload(e);
         _meshes.Clear();
     }
 }

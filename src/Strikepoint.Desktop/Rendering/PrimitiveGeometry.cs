@@ -14,18 +14,29 @@ public sealed record Geometry(Vector3[] Positions, Vector3[] Normals, EngineColo
 /// </summary>
 public static class PrimitiveGeometry
 {
-    private const int Segments = 24;
+    // Round primitives come in two levels of detail: the full one for what fills a good part of the screen, and a
+    // coarse one (a quarter of a sphere's triangles, half a cylinder's) for what is small on screen and for the
+    // sun's depth map. On the software rasteriser a sphere's triangles cost more than a merged block of boxes.
+    private const int FullSegments = 24, FullRings = 16;
+    private const int CoarseSegments = 12, CoarseRings = 8;
 
-    public static Geometry For(MeshKind kind) => kind switch
+    /// <summary>Whether a kind has a coarse level of detail (the round ones).</summary>
+    public static bool HasCoarse(MeshKind kind) => kind is MeshKind.Sphere or MeshKind.Capsule or MeshKind.Cylinder;
+
+    public static Geometry For(MeshKind kind, bool coarse = false)
     {
-        MeshKind.Cube => FromMesh(new MeshBuilder().AddBox(Matrix4x4.Identity, Vector3.One, EngineColor.White).Build("Cube")),
-        MeshKind.Plane => Flat(5f, 5f, Vector3.UnitY),
-        MeshKind.Quad => Flat(0.5f, 0.5f, -Vector3.UnitZ),
-        MeshKind.Sphere => Lathe(SphereProfile(0f, 16)),
-        MeshKind.Capsule => Lathe(SphereProfile(0.5f, 16)),
-        MeshKind.Cylinder => Lathe(CylinderProfile()),
-        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Custom meshes carry their own triangles."),
-    };
+        var (segments, rings) = coarse ? (CoarseSegments, CoarseRings) : (FullSegments, FullRings);
+        return kind switch
+        {
+            MeshKind.Cube => FromMesh(new MeshBuilder().AddBox(Matrix4x4.Identity, Vector3.One, EngineColor.White).Build("Cube")),
+            MeshKind.Plane => Flat(5f, 5f, Vector3.UnitY),
+            MeshKind.Quad => Flat(0.5f, 0.5f, -Vector3.UnitZ),
+            MeshKind.Sphere => Lathe(SphereProfile(0f, rings), segments),
+            MeshKind.Capsule => Lathe(SphereProfile(0.5f, rings), segments),
+            MeshKind.Cylinder => Lathe(CylinderProfile(), segments),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Custom meshes carry their own triangles."),
+        };
+    }
 
     public static Geometry FromMesh(Mesh mesh) => new(mesh.Positions, mesh.Normals, mesh.Colors, mesh.Indices);
 
@@ -66,7 +77,7 @@ public static class PrimitiveGeometry
         (0.5f, -1f, 0f, -1f), (0f, -1f, 0f, -1f),
     ];
 
-    private static Geometry Lathe(List<(float R, float Y, float Nr, float Ny)> profile)
+    private static Geometry Lathe(List<(float R, float Y, float Nr, float Ny)> profile, int segments)
     {
         var list = new TriangleList();
         for (var i = 0; i + 1 < profile.Count; i++)
@@ -74,10 +85,10 @@ public static class PrimitiveGeometry
             var (r0, y0, nr0, ny0) = profile[i];
             var (r1, y1, nr1, ny1) = profile[i + 1];
             if (r0 == r1 && y0 == y1) continue; // a hard edge: the same point with two normals
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
-                var a0 = MathF.Tau * s / Segments;
-                var a1 = MathF.Tau * (s + 1) / Segments;
+                var a0 = MathF.Tau * s / segments;
+                var a1 = MathF.Tau * (s + 1) / segments;
                 Vector3 P(float r, float y, float a) => new(r * MathF.Cos(a), y, r * MathF.Sin(a));
                 Vector3 N(float nr, float ny, float a) => Vector3.Normalize(new Vector3(nr * MathF.Cos(a), ny, nr * MathF.Sin(a)));
                 list.Quad(P(r0, y0, a0), P(r0, y0, a1), P(r1, y1, a1), P(r1, y1, a0),

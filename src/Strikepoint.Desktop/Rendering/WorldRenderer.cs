@@ -52,6 +52,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     private int[] _lightItems = new int[128];
     private Frustum _frustum;
     private bool _cull;
+    // Round meshes whose bounding sphere is smaller than this on screen (radius, pixels) draw their coarse build:
+    // at that size its facets stray from the full one's outline by about a pixel.
+    private const float CoarseBelowPixels = 40f;
+    private float _focalPixels;
+    private Vector3 _eye;
 
     public WorldRenderer()
     {
@@ -130,6 +135,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(worldProjection));
         _frustum = Frustum.From(view * GlSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
         _cull = true;
+        _eye = eye;
+        _focalPixels = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         _skyCamera = camera;
         _skyWidth = width;
         _skyHeight = height;
@@ -202,11 +209,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             var m = meshes[i];
             if (m.Layer != RenderLayer.World || m.Shader != ShaderKind.Lit || m.Emissive) continue;
-            var gpu = _meshes.Get(m.Mesh, out var bounds);
+            _meshes.Get(m.Mesh, out var bounds);
             var world = GlSpace.Transform(m.World);
             var (center, radius) = Frustum.Transform(bounds, world);
             if (!lightFrustum.Intersects(center, radius)) continue;
-            Raylib.DrawMesh(gpu, _depth.Material, Matrix4x4.Transpose(world));
+            // A shadow's edge is softened over more than the coarse build's facets, so casters are drawn coarse.
+            Raylib.DrawMesh(_meshes.CoarseOf(m.Mesh), _depth.Material, Matrix4x4.Transpose(world));
             ShadowCasters++;
         }
         _shadow.End(width, height);
@@ -358,9 +366,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         world = GlSpace.Transform(draw.World);
         if (!_cull) return true;
         var (center, radius) = Frustum.Transform(bounds, world);
-        if (_frustum.Intersects(center, radius)) return true;
-        Culled++;
-        return false;
+        if (!_frustum.Intersects(center, radius))
+        {
+            Culled++;
+            return false;
+        }
+        if (radius * _focalPixels < CoarseBelowPixels * Vector3.Distance(center, _eye)) gpu = _meshes.CoarseOf(draw.Mesh);
+        return true;
     }
 
     private void EnsureSortCapacity(int n)

@@ -14,9 +14,13 @@ public class PrimitiveGeometryTests
     [InlineData(MeshKind.Capsule, 1f, 2f, 1f)]
     [InlineData(MeshKind.Plane, 10f, 0f, 10f)]
     [InlineData(MeshKind.Quad, 1f, 1f, 0f)]
-    public void Each_primitive_has_its_documented_size_centred_on_the_origin(MeshKind kind, float x, float y, float z)
+    [InlineData(MeshKind.Sphere, 1f, 1f, 1f, true)]
+    [InlineData(MeshKind.Cylinder, 1f, 2f, 1f, true)]
+    [InlineData(MeshKind.Capsule, 1f, 2f, 1f, true)]
+    public void Each_primitive_has_its_documented_size_centred_on_the_origin(MeshKind kind, float x, float y, float z, bool coarse = false)
     {
-        var g = PrimitiveGeometry.For(kind);
+        // The coarse build must fill the same box: the full build's bounds are used to cull both.
+        var g = PrimitiveGeometry.For(kind, coarse);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in g.Positions)
@@ -33,9 +37,12 @@ public class PrimitiveGeometryTests
     [InlineData(MeshKind.Sphere)]
     [InlineData(MeshKind.Cylinder)]
     [InlineData(MeshKind.Capsule)]
-    public void Closed_primitives_wind_every_triangle_to_face_outwards(MeshKind kind)
+    [InlineData(MeshKind.Sphere, true)]
+    [InlineData(MeshKind.Cylinder, true)]
+    [InlineData(MeshKind.Capsule, true)]
+    public void Closed_primitives_wind_every_triangle_to_face_outwards(MeshKind kind, bool coarse = false)
     {
-        var g = PrimitiveGeometry.For(kind);
+        var g = PrimitiveGeometry.For(kind, coarse);
         Assert.NotEmpty(g.Indices);
         for (var t = 0; t < g.Indices.Length; t += 3)
         {
@@ -61,4 +68,25 @@ public class PrimitiveGeometryTests
             Assert.Equal(expected, g.Normals[g.Indices[t]]);
         }
     }
+
+    [Theory]
+    [InlineData(MeshKind.Sphere)]
+    [InlineData(MeshKind.Cylinder)]
+    [InlineData(MeshKind.Capsule)]
+    public void Round_primitives_have_a_coarse_build_with_far_fewer_triangles_on_the_same_surface(MeshKind kind)
+    {
+        Assert.True(PrimitiveGeometry.HasCoarse(kind));
+        var full = PrimitiveGeometry.For(kind);
+        var coarse = PrimitiveGeometry.For(kind, coarse: true);
+        Assert.True(coarse.Indices.Length * 2 <= full.Indices.Length, $"{kind}: {coarse.Indices.Length / 3} coarse triangles against {full.Indices.Length / 3}");
+        // Every coarse corner lies on the full build's surface, so the coarse one never pokes out of it.
+        foreach (var p in coarse.Positions)
+            Assert.Contains(full.Positions, q => Vector3.DistanceSquared(p, q) < 1e-8f);
+    }
+
+    [Theory]
+    [InlineData(MeshKind.Cube)]
+    [InlineData(MeshKind.Plane)]
+    [InlineData(MeshKind.Quad)]
+    public void Flat_sided_primitives_have_one_build(MeshKind kind) => Assert.False(PrimitiveGeometry.HasCoarse(kind));
 }
