@@ -21,7 +21,8 @@ public sealed class NavGrid
     private readonly int[] _nodeCell;
     private readonly int[] _links;
     private readonly Vector3[] _positions;
-    private readonly NavPathfinder _pathfinder;
+    // Made on first use: in play paths come from a NavPathService, which has searchers of its own.
+    private NavPathfinder? _pathfinder;
 
     internal NavGrid(NavBakeSettings settings, float originX, float originZ, int width, int depth,
         int[] start, float[] nodeY, int[] nodeCell, int[] links)
@@ -43,7 +44,6 @@ public sealed class NavGrid
                 originZ + (cell / width + 0.5f) * settings.CellSize);
         }
         PathSnapDistance = settings.AgentHeight;
-        _pathfinder = new NavPathfinder(this);
     }
 
     public NavBakeSettings Settings { get; }
@@ -149,7 +149,8 @@ public sealed class NavGrid
     /// through: A* over the grid, then shortened to the corners that line of sight along the ground needs.
     /// The first corner is the start on the surface, the last the end (or the closest reachable point).
     /// </summary>
-    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => _pathfinder.FindPath(from, to, corners);
+    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners) =>
+        (_pathfinder ??= new NavPathfinder(this)).FindPath(from, to, corners);
 
     /// <summary>
     /// Walks the ground from <paramref name="from"/> towards <paramref name="to"/> (in plan view) and reports where

@@ -4,7 +4,9 @@ namespace Strikepoint.Engine.Navigation;
 
 /// <summary>
 /// A* over a grid's node links, then string pulling by line of sight. Buffers are sized once per grid and reused,
-/// so steady path requests allocate nothing (the caller's corner list aside).
+/// so steady path requests allocate nothing (the caller's corner list aside). A search can be run whole
+/// (<see cref="FindPath"/>) or a few nodes at a time (<see cref="Begin"/>, <see cref="Step"/>, <see cref="Finish"/>):
+/// either way it opens the same nodes in the same order, so the path is the same.
 /// </summary>
 internal sealed class NavPathfinder
 {
@@ -20,6 +22,13 @@ internal sealed class NavPathfinder
     private int _heapCount;
     private int _stamp;
 
+    // The search in hand, so that it can be carried on across calls.
+    private NavHit _startHit, _endHit;
+    private int _start, _goal, _reached;
+    private Vector3 _goalPosition;
+    private float _closestDistance;
+    private bool _searching, _ended;
+
     public NavPathfinder(NavGrid grid)
     {
         _grid = grid;
@@ -31,32 +40,30 @@ internal sealed class NavPathfinder
         _heap = new (int, float)[Math.Max(16, n / 4)];
     }
 
+    /// <summary>The whole search in one call.</summary>
     public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
-        corners.Clear();
-        if (!_grid.Sample(from, _grid.PathSnapDistance, out NavHit startHit, out int start) ||
-            !_grid.Sample(to, _grid.PathSnapDistance, out NavHit endHit, out int goal)) return NavPathStatus.NotFound;
-
-        int reached = Search(start, goal, endHit.Position);
-        bool complete = reached == goal;
-
-        _nodes.Clear();
-        for (int n = reached; n != start; n = _parent[n]) _nodes.Add(n);
-        _nodes.Reverse();
-
-        _points.Clear();
-        _points.Add(startHit.Position);
-        for (int i = 0; i < _nodes.Count - 1; i++) _points.Add(_grid.NodePosition(_nodes[i]));
-        _points.Add(complete ? endHit.Position : _grid.NodePosition(reached));
-        if (_nodes.Count == 0 && !complete) _points.RemoveAt(_points.Count - 1);
-
-        Smooth(start, corners);
-        return complete ? NavPathStatus.Complete : NavPathStatus.Partial;
+        if (!Begin(from, to))
+        {
+            corners.Clear();
+            return NavPathStatus.NotFound;
+        }
+        int unlimited = int.MaxValue;
+        Step(ref unlimited);
+        return Finish(corners);
     }
 
-    /// <summary>Returns the goal, or when it cannot be reached the explored node nearest to it.</summary>
-    private int Search(int start, int goal, Vector3 target)
+    /// <summary>
+    /// Starts a search that <see cref="Step"/> carries on; false (nothing to search) when the start or the end is
+    /// not near the surface. A search begun here drops any unfinished one.
+    /// </summary>
+    public bool Begin(Vector3 from, Vector3 to)
     {
+        _searching = false;
+        _ended = false;
+        if (!_grid.Sample(from, _grid.PathSnapDistance, out _startHit, out _start) ||
+            !_grid.Sample(to, _grid.PathSnapDistance, out _endHit, out _goal)) return false;
+
         if (++_stamp == int.MaxValue)
         {
             Array.Clear(_openStamp);
@@ -64,26 +71,54 @@ internal sealed class NavPathfinder
             _stamp = 1;
         }
         _heapCount = 0;
-        _cost[start] = 0f;
-        _parent[start] = start;
-        _openStamp[start] = _stamp;
-        Vector3 goalPosition = _grid.NodePosition(goal);
-        Push(start, Heuristic(_grid.NodePosition(start), goalPosition));
-        int closest = start;
-        float closestDistance = float.PositiveInfinity;
+        _cost[_start] = 0f;
+        _parent[_start] = _start;
+        _openStamp[_start] = _stamp;
+        _goalPosition = _grid.NodePosition(_goal);
+        Push(_start, Heuristic(_grid.NodePosition(_start), _goalPosition));
+        _reached = _start;
+        _closestDistance = float.PositiveInfinity;
+        _searching = true;
+        return true;
+    }
 
-        while (_heapCount > 0)
+    /// <summary>True between a successful <see cref="Begin"/> and <see cref="Finish"/> or <see cref="Abandon"/>.</summary>
+    public bool Searching => _searching;
+
+    /// <summary>Drops the search in hand (its buffers are simply reused by the next one).</summary>
+    public void Abandon() => _searching = false;
+
+    /// <summary>
+    /// Opens at most <paramref name="budget"/> nodes (every node taken off the open list counts, stale ones too),
+    /// taking what it spends off the budget. True once the search has ended: the goal is reached, or everything
+    /// reachable has been opened and the nearest to the goal stands in for it.
+    /// </summary>
+    public bool Step(ref int budget)
+    {
+        if (!_searching) throw new InvalidOperationException("No search has begun.");
+        while (!_ended && budget > 0)
         {
+            if (_heapCount == 0)
+            {
+                _ended = true;
+                break;
+            }
+            budget--;
             int node = Pop();
             if (_closedStamp[node] == _stamp) continue;
             _closedStamp[node] = _stamp;
-            if (node == goal) return goal;
-            Vector3 position = _grid.NodePosition(node);
-            float toTarget = Vector3.Distance(position, target);
-            if (toTarget < closestDistance)
+            if (node == _goal)
             {
-                closestDistance = toTarget;
-                closest = node;
+                _reached = _goal;
+                _ended = true;
+                break;
+            }
+            Vector3 position = _grid.NodePosition(node);
+            float toTarget = Vector3.Distance(position, _endHit.Position);
+            if (toTarget < _closestDistance)
+            {
+                _closestDistance = toTarget;
+                _reached = node;
             }
             for (int d = 0; d < NavGrid.Directions; d++)
             {
@@ -95,10 +130,36 @@ internal sealed class NavPathfinder
                 _openStamp[next] = _stamp;
                 _cost[next] = cost;
                 _parent[next] = node;
-                Push(next, cost + Heuristic(nextPosition, goalPosition));
+                Push(next, cost + Heuristic(nextPosition, _goalPosition));
             }
         }
-        return closest;
+        return _ended;
+    }
+
+    /// <summary>
+    /// The corners of an ended search (see <see cref="NavGrid.FindPath"/>), string pulled; the searcher is free
+    /// again afterwards.
+    /// </summary>
+    public NavPathStatus Finish(List<Vector3> corners)
+    {
+        if (!_searching || !_ended) throw new InvalidOperationException("The search has not ended.");
+        _searching = false;
+        corners.Clear();
+        int start = _start, reached = _reached;
+        bool complete = reached == _goal;
+
+        _nodes.Clear();
+        for (int n = reached; n != start; n = _parent[n]) _nodes.Add(n);
+        _nodes.Reverse();
+
+        _points.Clear();
+        _points.Add(_startHit.Position);
+        for (int i = 0; i < _nodes.Count - 1; i++) _points.Add(_grid.NodePosition(_nodes[i]));
+        _points.Add(complete ? _endHit.Position : _grid.NodePosition(reached));
+        if (_nodes.Count == 0 && !complete) _points.RemoveAt(_points.Count - 1);
+
+        Smooth(start, corners);
+        return complete ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
     /// <summary>
