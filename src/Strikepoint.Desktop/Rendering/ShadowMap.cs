@@ -11,6 +11,7 @@ namespace Strikepoint.Desktop.Rendering;
 public sealed class ShadowMap : IDisposable
 {
     private const int GlTextureWrapS = 0x2802, GlTextureWrapT = 0x2803, GlClampToEdge = 0x812F;
+    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlDepthBufferBit = 0x100;
 
     private uint _framebuffer;
     private uint _depthTexture;
@@ -47,19 +48,43 @@ public sealed class ShadowMap : IDisposable
     /// </summary>
     public void Aim(Vector3 focus, Vector3 sunDirection, float halfExtent, float depth)
     {
-        HalfExtent = halfExtent;
+        var rotation = SunView(sunDirection);
+        var c = Snap(Vector3.Transform(focus, rotation), 2f * halfExtent / Size);
+        // The view looks down -Z: the focus sits at depth -c.Z; keep casters up to `depth` towards the sun.
+        Aim(rotation, new Vector2(c.X, c.Y), halfExtent, -c.Z - depth, -c.Z + depth);
+    }
+
+    /// <summary>The sun's view: world (GL space) to a space whose -Z runs along the sunlight.</summary>
+    public static Matrix4x4 SunView(Vector3 sunDirection)
+    {
         var dir = Vector3.Normalize(sunDirection);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var rotation = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
-        var c = Vector3.Transform(focus, rotation);
-        var texel = 2f * halfExtent / Size;
-        c.X = MathF.Round(c.X / texel) * texel;
-        c.Y = MathF.Round(c.Y / texel) * texel;
-        View = rotation;
-        // The view looks down -Z: the focus sits at depth -c.Z; keep casters up to `depth` towards the sun.
-        Projection = Ortho(c.X - halfExtent, c.X + halfExtent, c.Y - halfExtent, c.Y + halfExtent, -c.Z - depth, -c.Z + depth);
+        return Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
+    }
+
+    /// <summary>A point of the sun's view with X and Y on whole texels of the given size.</summary>
+    public static Vector3 Snap(Vector3 sunViewPoint, float texel) =>
+        sunViewPoint with { X = MathF.Round(sunViewPoint.X / texel) * texel, Y = MathF.Round(sunViewPoint.Y / texel) * texel };
+
+    /// <summary>
+    /// Aims the map at a square of <paramref name="halfExtent"/> round <paramref name="centre"/> in the sun's view,
+    /// holding depths from <paramref name="near"/> to <paramref name="far"/> along the light.
+    /// </summary>
+    public void Aim(Matrix4x4 sunView, Vector2 centre, float halfExtent, float near, float far)
+    {
+        HalfExtent = halfExtent;
+        Centre = centre;
+        Near = near;
+        Far = far;
+        View = sunView;
+        Projection = Ortho(centre.X - halfExtent, centre.X + halfExtent, centre.Y - halfExtent, centre.Y + halfExtent, near, far);
         ViewProjection = View * Projection;
     }
+
+    /// <summary>Centre of the square in the sun's view, and the depth range along the light.</summary>
+    public Vector2 Centre { get; private set; }
+    public float Near { get; private set; }
+    public float Far { get; private set; }
 
     /// <summary>OpenGL's orthographic projection (depth -1..1) in row-vector form.</summary>
     public static Matrix4x4 Ortho(float left, float right, float bottom, float top, float near, float far) => new()
@@ -73,13 +98,31 @@ public sealed class ShadowMap : IDisposable
         M44 = 1f,
     };
 
-    /// <summary>Starts drawing casters into the map (depth only, back faces, so lit faces do not shadow themselves).</summary>
-    public void Begin()
+    /// <summary>
+    /// Copies the depths of a bigger map aimed with the same view, depth range and texel size into this one, starting
+    /// at texel (<paramref name="x"/>, <paramref name="y"/>) of the other: a map of what never moves, drawn once,
+    /// that each frame's map starts from.
+    /// </summary>
+    public void CopyFrom(ShadowMap source, int x, int y)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, source._framebuffer);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, _framebuffer);
+        // The corners are the far ends, not the sizes, whatever the parameters' names say.
+        BlitFramebuffer(x, y, x + Size, y + Size, 0, 0, Size, Size, GlDepthBufferBit);
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>
+    /// Starts drawing casters into the map (depth only, back faces, so lit faces do not shadow themselves), from a
+    /// cleared map or on top of what it holds.
+    /// </summary>
+    public void Begin(bool clear = true)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
-        Rlgl.ClearScreenBuffers();
+        if (clear) Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(View));
         Rlgl.EnableDepthTest();
@@ -95,6 +138,10 @@ public sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, screenWidth, screenHeight);
     }
+
+    // The C# binding declares this call without its parameters; the native one takes the two rectangles and the mask.
+    [System.Runtime.InteropServices.DllImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     public void Dispose()
     {

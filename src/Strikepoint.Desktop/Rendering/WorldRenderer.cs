@@ -37,6 +37,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly PassTimer _timer = new();
     private readonly Texture2D _plain;
     private ShadowMap? _shadow;
+    // What never moves, drawn into a map twice as wide as the frame's and kept while the frame's square stays
+    // inside it: each frame copies its part and adds only the casters that move.
+    private ShadowMap? _staticShadow;
+    private bool _staticValid;
+    private Vector3 _staticSun;
+    private long _staticSignature;
     private Vector3 _sunDirectionGl = -Vector3.UnitY;
     private bool _hasSun;
     private float _sunStrength;
@@ -189,10 +195,13 @@ public sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         var (size, halfExtent, taps) = ShadowSettings();
-        if (_shadow is null || _shadow.Size != size)
+        if (_shadow is null || _staticShadow is null || _shadow.Size != size)
         {
             _shadow?.Dispose();
+            _staticShadow?.Dispose();
             _shadow = new ShadowMap(size);
+            _staticShadow = new ShadowMap(size * 2);
+            _staticValid = false;
             _litFrame.ShadowTexture = new Texture2D { Id = _shadow.DepthTexture, Width = size, Height = size, Mipmaps = 1 };
         }
         // Centre the square a little ahead of the player, where most of what is seen lies.
@@ -200,15 +209,48 @@ public sealed unsafe class WorldRenderer : IDisposable
         var flat = new Vector3(forward.X, 0f, forward.Z);
         flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : Vector3.Zero;
         var focus = GlSpace.Point(camera.Position + flat * (halfExtent * 0.45f));
-        _shadow.Aim(focus, _sunDirectionGl, halfExtent, ShadowDepth);
+        var sunView = ShadowMap.SunView(_sunDirectionGl);
+        var texelWorld = 2f * halfExtent / size;
+        var centre = ShadowMap.Snap(Vector3.Transform(focus, sunView), texelWorld);
 
-        _shadow.Begin();
-        var lightFrustum = Frustum.From(_shadow.ViewProjection);
-        var meshes = list.Meshes;
+        var still = _staticShadow;
+        var signature = StaticSignature(list.Meshes);
+        var margin = still.HalfExtent - halfExtent;
+        var inside = MathF.Abs(centre.X - still.Centre.X) <= margin && MathF.Abs(centre.Y - still.Centre.Y) <= margin &&
+                     -centre.Z - ShadowDepth >= still.Near && -centre.Z + ShadowDepth <= still.Far;
+        if (!_staticValid || !inside || signature != _staticSignature || _staticSun != _sunDirectionGl)
+        {
+            // Deep enough for the frame's focus to climb or drop a whole square's width before it is drawn again.
+            var depth = ShadowDepth + 2f * halfExtent;
+            still.Aim(sunView, new Vector2(centre.X, centre.Y), 2f * halfExtent, -centre.Z - depth, -centre.Z + depth);
+            DrawCasters(list.Meshes, still, staticOnes: true, clear: true, width, height);
+            _staticValid = true;
+            _staticSignature = signature;
+            _staticSun = _sunDirectionGl;
+        }
+        _shadow.Aim(sunView, new Vector2(centre.X, centre.Y), halfExtent, still.Near, still.Far);
+        // Both squares sit on whole texels of the same size, so the frame's is a whole-texel window of the other.
+        var x = (int)MathF.Round((centre.X - halfExtent - (still.Centre.X - still.HalfExtent)) / texelWorld);
+        var y = (int)MathF.Round((centre.Y - halfExtent - (still.Centre.Y - still.HalfExtent)) / texelWorld);
+        _shadow.CopyFrom(still, x, y);
+        DrawCasters(list.Meshes, _shadow, staticOnes: false, clear: false, width, height);
+
+        _litFrame.ShadowTaps = taps;
+        _litFrame.LightViewProjection = _shadow.ViewProjection;
+        // Soft edge about one and a half texels wide; the bias grows on faces turned from the sun.
+        var texel = 1f / size;
+        _litFrame.ShadowParams = new Vector4(0f, texel * (taps > 1 ? 1.5f : 0f), ShadowBiasMetres * (1024f / size) / (_shadow.Far - _shadow.Near), 0f);
+    }
+
+    /// <summary>Draws the fixed casters, or the moving ones, that reach the map's square into it.</summary>
+    private void DrawCasters(List<MeshDraw> meshes, ShadowMap map, bool staticOnes, bool clear, int width, int height)
+    {
+        map.Begin(clear);
+        var lightFrustum = Frustum.From(map.ViewProjection);
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
-            if (m.Layer != RenderLayer.World || m.Shader != ShaderKind.Lit || m.Emissive) continue;
+            if (!CastsShadow(m) || m.Static != staticOnes) continue;
             _meshes.Get(m.Mesh, out var bounds);
             var world = GlSpace.Transform(m.World);
             var (center, radius) = Frustum.Transform(bounds, world);
@@ -217,13 +259,26 @@ public sealed unsafe class WorldRenderer : IDisposable
             Raylib.DrawMesh(_meshes.CoarseOf(m.Mesh), _depth.Material, Matrix4x4.Transpose(world));
             ShadowCasters++;
         }
-        _shadow.End(width, height);
+        map.End(width, height);
+    }
 
-        _litFrame.ShadowTaps = taps;
-        _litFrame.LightViewProjection = _shadow.ViewProjection;
-        // Soft edge about one and a half texels wide; the bias grows on faces turned from the sun.
-        var texel = 1f / size;
-        _litFrame.ShadowParams = new Vector4(0f, texel * (taps > 1 ? 1.5f : 0f), ShadowBiasMetres * (1024f / size) / (2f * ShadowDepth), 0f);
+    private static bool CastsShadow(in MeshDraw m) => m.Layer == RenderLayer.World && m.Shader == ShaderKind.Lit && !m.Emissive;
+
+    /// <summary>
+    /// A sum over the fixed casters of their meshes and places: it changes when one appears, goes or is hidden (a
+    /// new level, say), and then the fixed map is drawn again. A sum, so the order they are listed in does not count.
+    /// </summary>
+    private static long StaticSignature(List<MeshDraw> meshes)
+    {
+        long sum = 0;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var m = meshes[i];
+            if (!m.Static || !CastsShadow(m)) continue;
+            var t = m.World.Translation;
+            sum += HashCode.Combine(m.Mesh.Id, t.X, t.Y, t.Z) + 0x1_0000_0000L;
+        }
+        return sum;
     }
 
     private CameraDraw _skyCamera;
@@ -456,6 +511,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         _meshes.Dispose();
         _shadow?.Dispose();
+        _staticShadow?.Dispose();
         _lit.Dispose();
         _surfaces.Dispose();
         _depth.Dispose();

@@ -5,7 +5,7 @@ namespace Strikepoint.Engine.Rendering;
 
 /// <summary>One mesh to draw: its world transform, colour and shader, and the surface pattern (or null) with its world-space repeat and shine.</summary>
 public readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, Color Color, ShaderKind Shader, bool Emissive, RenderLayer Layer,
-    string? Texture = null, float Tiling = 1f, float Shine = 0f);
+    string? Texture = null, float Tiling = 1f, float Shine = 0f, bool Static = false);
 
 public readonly record struct LightDraw(LightType Type, Vector3 Position, Vector3 Direction, Color Color, float Intensity, float Range, float SpotAngle);
 

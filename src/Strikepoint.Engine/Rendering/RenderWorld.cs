@@ -73,7 +73,7 @@ public sealed class RenderWorld : IEngineSystem
         {
             if (!r.Visible || r.IsDestroyed) continue;
             var m = r.Material;
-            list.Meshes.Add(new MeshDraw(r.Mesh, r.Transform.LocalToWorldMatrix, m.Color, m.Shader, m.Emissive, r.RenderLayer, m.Texture, m.Tiling, m.Shine));
+            list.Meshes.Add(new MeshDraw(r.Mesh, r.Transform.LocalToWorldMatrix, m.Color, m.Shader, m.Emissive, r.RenderLayer, m.Texture, m.Tiling, m.Shine, r.Static));
         }
         foreach (var l in _lights)
             list.Lights.Add(new LightDraw(l.Type, l.Transform.Position, l.Transform.Forward, l.Color, l.Intensity, l.Range, l.SpotAngle));

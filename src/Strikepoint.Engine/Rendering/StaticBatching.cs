@@ -10,6 +10,7 @@ namespace Strikepoint.Engine.Rendering;
 /// change (anything carrying a component <paramref name="staysPut"/> refuses, on themselves or above them)
 /// are left as they are, as are see-through and additive surfaces, which must sort or blend one by one.
 /// A fixed box spanning several blocks (the ground) is cut at the block lines, each part merged with its block.
+/// Every fixed piece, merged or drawn by itself (a round one), is marked <see cref="MeshRenderer.Static"/>.
 /// </summary>
 public static class StaticBatching
 {
@@ -36,8 +37,9 @@ public static class StaticBatching
         {
             if (!r.Visible || r.RenderLayer != RenderLayer.World) continue;
             if (r.Material.Shader is not (ShaderKind.Lit or ShaderKind.Unlit)) continue;
-            if (r.Mesh.Kind is not (MeshKind.Cube or MeshKind.Custom)) continue;
             if (!StaysPut(r.GameObject, root, staysPut)) continue;
+            r.Static = true;
+            if (r.Mesh.Kind is not (MeshKind.Cube or MeshKind.Custom)) continue;
             var world = r.Transform.LocalToWorldMatrix;
             if (r.Mesh.Kind == MeshKind.Cube && SplitAcrossBlocks(world) is { } tiles)
             {
@@ -63,6 +65,7 @@ public static class StaticBatching
                 var renderer = go.AddComponent<MeshRenderer>();
                 renderer.Mesh = builder.Build($"{material.Name ?? "material"} block {bx},{bz}");
                 renderer.Material = material;
+                renderer.Static = true;
                 builder = new MeshBuilder();
             }
             foreach (var piece in pieces)

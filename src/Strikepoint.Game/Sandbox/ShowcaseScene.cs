@@ -15,6 +15,8 @@ namespace Strikepoint.Game.Sandbox;
 /// default). Each stands still with a fixed camera, so screenshots of it compare run to run.
 /// <list type="bullet">
 /// <item>"shadow": a box on plain ground under a slanting sun; tests check the shadow on its pixels.</item>
+/// <item>"shadow-fixed": the same box and ground as fixed level geometry, with the camera arriving from
+/// "Showcase_Distance" metres away along X on its fourth frame (0 by default).</item>
 /// <item>"enemies": every enemy kind in a row, "Showcase_Distance" metres away (10 by default), in the episode "Showcase_Episode" (1 to 4).</item>
 /// <item>"dead": a soldier and a zombie, killed as the scene starts: their fall, limp limbs and the dropped rifle.</item>
 /// <item>"explosion": a barrel going off in front of a wall: fireball, light, smoke and the scorch it leaves.</item>
@@ -52,6 +54,9 @@ public static class ShowcaseScene
                 break;
             case "lamps":
                 BuildLamps(scene);
+                break;
+            case "shadow-fixed":
+                BuildShadow(scene, fixedPieces: true, arriveFrom: Math.Clamp(scene.Engine.Prefs.GetInt(DistanceKey, 0), 0, 500));
                 break;
             default:
                 BuildShadow(scene);
@@ -98,7 +103,7 @@ public static class ShowcaseScene
         camera.AddComponent<Camera>().FieldOfView = 60f;
     }
 
-    private static void BuildShadow(Scene scene)
+    private static void BuildShadow(Scene scene, bool fixedPieces = false, int arriveFrom = 0)
     {
         var settings = scene.Create("RenderSettings").AddComponent<RenderSettings>();
         settings.Fog = false;
@@ -111,19 +116,24 @@ public static class ShowcaseScene
         light.Intensity = 1f;
         sun.Transform.LookAt(ShadowSunDirection);
 
-        var ground = scene.Create("Ground");
+        // Fixed pieces are merged and marked fixed as a level's are; the ground is wide enough to be cut into blocks.
+        var pieces = fixedPieces ? scene.Create("Level") : null;
+        GameObject Piece(string name) => pieces is null ? scene.Create(name) : new GameObject(name, pieces);
+        var ground = Piece("Ground");
         ground.Transform.Position = new Vector3(0f, -0.05f, 0f);
         ground.Transform.LocalScale = new Vector3(40f, 0.1f, 40f);
         ground.AddComponent<MeshRenderer>().Material = Material.Lit(new Color(0.7f, 0.7f, 0.7f));
 
-        var box = scene.Create("Box");
+        var box = Piece("Box");
         box.Transform.Position = ShadowBoxCenter;
         box.AddComponent<MeshRenderer>().Material = Material.Lit(new Color(0.8f, 0.4f, 0.2f));
+        if (pieces is not null) StaticLevelGeometry.Combine(pieces);
 
         var camera = scene.Create("MainCamera");
         camera.Transform.Position = ShadowCameraPosition;
         camera.Transform.LookAt(ShadowCameraTarget);
         camera.AddComponent<Camera>().FieldOfView = 60f;
+        if (arriveFrom > 0) camera.AddComponent<ShowcaseArrival>().offset = new Vector3(arriveFrom, 0f, 0f);
     }
 
     /// <summary>Daylight over a sand yard with a low wall behind, the camera at eye height looking along +Z.</summary>

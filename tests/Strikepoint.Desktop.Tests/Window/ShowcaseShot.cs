@@ -31,12 +31,13 @@ internal sealed class ShowcaseShot : IDisposable
     }
 
     /// <summary>Runs the showcase's <paramref name="view"/> for a few frames at the given quality and keeps its last frame.</summary>
-    public static ShowcaseShot Take(string display, string view, int quality, Vector3 cameraPosition, Vector3 cameraTarget)
+    public static ShowcaseShot Take(string display, string view, int quality, Vector3 cameraPosition, Vector3 cameraTarget, int distance = 0)
     {
         using var dir = new TempDir();
         var shot = dir.File($"{view}.png");
         using (var game = new GameProcess(display, "--scene", ShowcaseScene.Name, "--data-dir", dir.File("data"), "--frames", "8",
                    "--set-string", $"{ShowcaseScene.ViewKey}={view}", "--set-int", $"Settings_Quality={quality}",
+                   "--set-int", $"{ShowcaseScene.DistanceKey}={distance}",
                    "--width", $"{Width}", "--height", $"{Height}", "--screenshot", shot, "--report", dir.File("report.json")))
         {
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)) == 0, game.Output);

@@ -57,6 +57,29 @@ public class StaticBatchingTests
     }
 
     [Fact]
+    public void Every_fixed_piece_merged_or_not_is_marked_fixed_and_nothing_that_moves_or_shows_through_is()
+    {
+        // The renderer keeps the shadows of what is marked fixed from frame to frame: a moving piece marked so would
+        // leave its shadow behind.
+        var root = new GameObject("Level");
+        var stone = Material.Lit(Color.Gray);
+        var glass = Material.Transparent(new Color(1f, 1f, 1f, 0.5f));
+        var moving = Box(root, "Moving", Vector3.Zero, Vector3.One, stone);
+        moving.GameObject.AddComponent<Spinner>();
+        var underMoving = Box(moving.GameObject, "Child", Vector3.UnitY, Vector3.One, stone);
+        var lone = Box(root, "Lone", new Vector3(StaticBatching.BlockSize * 3f, 0f, 0f), Vector3.One, stone);
+        var pane = Box(root, "Pane", new Vector3(2f, 0f, 0f), Vector3.One, glass);
+        var pair = new[] { Box(root, "A", new Vector3(4f, 0f, 0f), Vector3.One, stone), Box(root, "B", new Vector3(6f, 0f, 0f), Vector3.One, stone) };
+        var rock = Box(root, "Rock", new Vector3(8f, 0f, 0f), Vector3.One, stone);
+        rock.Mesh = Mesh.Sphere;
+        StaticBatching.Combine(root, c => c is MeshRenderer);
+
+        var batch = root.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name.StartsWith("StaticBatch", StringComparison.Ordinal));
+        Assert.All(new[] { batch, lone, rock }, r => Assert.True(r.Static, $"{r.GameObject.Name} is fixed but not marked so"));
+        Assert.All(new[] { moving, underMoving, pane }, r => Assert.False(r.Static, $"{r.GameObject.Name} may move or shows through, yet is marked fixed"));
+    }
+
+    [Fact]
     public void A_ground_spanning_blocks_is_cut_at_the_block_lines_and_each_part_merged_with_its_block()
     {
         var root = new GameObject("Level");
