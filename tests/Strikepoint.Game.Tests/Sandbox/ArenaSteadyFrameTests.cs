@@ -31,6 +31,7 @@ public class ArenaSteadyFrameTests
             if (hud?.GetComponent<AmmoReadout>() is { } readout) readout.text = null;
         var input = layout.Player.Scripted();
         var frame = 0;
+        var engagedFrames = 0;
         void Play(int frames)
         {
             for (var i = 0; i < frames; i++, frame++)
@@ -40,17 +41,26 @@ public class ArenaSteadyFrameTests
                 input.lookInput = new Vector2((frame / 120) % 2 == 0 ? 2f : -2f, 0f);
                 input.fireHold = frame % 90 < 20;
                 engine.Step(Frame);
+                foreach (var soldier in layout.Soldiers)
+                    if (soldier.GetComponent<SoldierAi>()!.state is SoldierState.Combat or SoldierState.Cover)
+                    {
+                        engagedFrames++;
+                        break;
+                    }
                 if (backend is not null)
                     foreach (var sample in backend.LastBuffer) heard += sample * sample;
             }
         }
         Play(600); // the grid baked, paths planned, pools and buffers grown
         heard = 0;
+        engagedFrames = 0;
 
+        // The probe plays as many rounds as the runtime takes to settle its compiled code, so how long the fight has
+        // gone on when it returns varies from run to run: what it was like is read over the rounds, not at their end.
         long allocated = AllocationProbe.Quietest(3, () => Play(40));
 
         // The window was a real fight: soldiers engaged and zombies hunting, everyone still standing.
-        Assert.Contains(layout.Soldiers, s => s.GetComponent<SoldierAi>()!.state is SoldierState.Combat or SoldierState.Cover);
+        Assert.True(engagedFrames > 0, "no soldier fought or took cover while the allocations were counted");
         Assert.All(layout.Zombies, z => Assert.False(z.IsDestroyed));
         Assert.Equal(audible, heard > 0);
         Assert.Equal(0, allocated);
