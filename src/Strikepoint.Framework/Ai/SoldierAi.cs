@@ -60,6 +60,7 @@ public sealed class SoldierAi : Component
     private CoverPoint? _cover;
     private float _coverUntil;
     private float _fallTime = -1f;
+    private AiHitBox[]? _hitBoxes;
     private float _aimSettle;
     private SoundVariation _variation;
     private readonly List<CoverPoint> _covers = new(16); // sized up front: the search runs in the middle of a fight
@@ -70,6 +71,8 @@ public sealed class SoldierAi : Component
     {
         _agent = GetComponent<NavAgent>();
         _rig = GetComponent<BodyRig>();
+        // Found now, so that a death in the middle of a fight allocates nothing.
+        _hitBoxes = GetComponentsInChildren<AiHitBox>();
         _health = GetComponent<AiHealth>();
         _physics = Engine.Physics;
         _effects = FindObjectOfType<ImpactEffects>();
@@ -301,6 +304,11 @@ public sealed class SoldierAi : Component
         if (_agent is not null) _agent.Enabled = false;
         if (_rig is not null) { _rig.aiming = false; _rig.speed = 0f; }
         _fallTime = (float)Time.Time;
+        // A body on the ground is scenery: left solid, its limbs make a knee-high heap that the player's feet climb
+        // onto and wedge on, and the walkable grid (which leaves bodies out) leads straight over it.
+        _hitBoxes ??= GetComponentsInChildren<AiHitBox>();
+        foreach (var hitBox in _hitBoxes)
+            if (hitBox.GetComponent<Collider>() is { } part) part.Enabled = false;
     }
 
     private void AnimateFall(float now)

@@ -38,6 +38,8 @@ public sealed class AutoplayBot : Component, IInputSource
     private readonly HashSet<IPickupSpot> _givenUp = new(ReferenceEqualityComparer.Instance);
     private float _pickupSince;
     private IPickupSpot? _pickup;
+    // The last pickup chosen, whose clock keeps running while the choice flickers off it and back.
+    private IPickupSpot? _pickupTried;
     private bool _pickupUrgent;
     private float _nextPickupCheck;
     private float _nextMelee;
@@ -104,7 +106,15 @@ public sealed class AutoplayBot : Component, IInputSource
         if (now >= _nextPickupCheck)
         {
             var chosen = ChoosePickup(feet);
-            if (!ReferenceEquals(chosen, _pickup)) _pickupSince = now;
+            // Only a different pickup (or one taken and back again) starts the clock again: one at the edge of
+            // reach, whose path leads away from it first, drops out of the choice and comes back, and must still be
+            // given up in time.
+            if (_pickupTried is { IsAvailable: false }) _pickupTried = null;
+            if (chosen is not null && !ReferenceEquals(chosen, _pickupTried))
+            {
+                _pickupTried = chosen;
+                _pickupSince = now;
+            }
             _pickup = chosen;
             _nextPickupCheck = now + sightInterval * 3f;
         }
@@ -149,7 +159,10 @@ public sealed class AutoplayBot : Component, IInputSource
             // Ammunition for a gun running dry and a medical kit when badly hurt are fetched even in a fight (still
             // shooting on the way); anything else lying near is picked up between fights.
             var at = _pickup!.Transform.Position;
-            move = Route(feet, at, now, out var toSpot) && Unstuck(feet, now) ? toSpot : FlatDirection(at - feet);
+            // Stuck on the way (something the grid does not know stands in the path), it wanders off as when
+            // hunting: heading straight for the spot would only push on into the same thing.
+            if (!Unstuck(feet, now)) move = _wander.Steer(physics, feet, Random, now, _body);
+            else move = Route(feet, at, now, out var toSpot) ? toSpot : FlatDirection(at - feet);
             if (_target < 0) wanted = new Vector2(BotAim.Angles(move).X, 0f);
         }
         else if (_target < 0)
@@ -180,6 +193,9 @@ public sealed class AutoplayBot : Component, IInputSource
         }
         var move = side * 0.6f;
         if (distance < backOffDistance) move -= toEnemy;
+        // The one it shoots is not the only one that bites: it backs away from every other one that close too,
+        // or a horde closes round it while it faces one.
+        move += _roster.AwayFromOthers(feet, backOffDistance, _target);
         return move.LengthSquared() > 1f ? Vector3.Normalize(move) : move;
     }
 

@@ -84,6 +84,25 @@ public sealed class EnemyRoster
         return best;
     }
 
+    /// <summary>
+    /// The sum of flat unit directions away from every living enemy other than <paramref name="except"/> closer
+    /// (flat) than <paramref name="radius"/>: the way out of a crowd, zero when none is that close.
+    /// </summary>
+    public Vector3 AwayFromOthers(Vector3 feet, float radius, int except)
+    {
+        var away = Vector3.Zero;
+        for (var i = 0; i < Count; i++)
+        {
+            if (i == except || !IsAlive(i)) continue;
+            var off = Root(i).Transform.Position - feet;
+            off.Y = 0f;
+            var sq = off.LengthSquared();
+            if (sq >= radius * radius || sq < 1e-6f) continue;
+            away -= off / MathF.Sqrt(sq);
+        }
+        return away;
+    }
+
     /// <summary>The index of the nearest living enemy, seen or not, or -1.</summary>
     public int Nearest(Vector3 from)
     {

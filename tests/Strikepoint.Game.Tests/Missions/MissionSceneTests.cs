@@ -147,6 +147,8 @@ public class MissionSceneTests
         enemy.GetComponent<SoldierAi>()!.Enabled = false;
         enemy.GetComponent<NavAgent>()!.Enabled = false;
         enemy.Transform.Position = player.Transform.Position + player.Transform.Forward * 6f;
+        // It must outlive the shots while the view settles too: a fallen body is no longer flesh under the aim.
+        enemy.health = 1_000_000f;
         player.InputComponent!.readDevices = false;
         run.Frames(30);
         var look = player.MouseLookComponent!;
@@ -164,7 +166,6 @@ public class MissionSceneTests
             }
             return before - (weapon.bulletsLeft + weapon.ammo);
         }
-        enemy.health = 1_000_000f;
         // A new player starts with the switch on, and the pause panel's tick says so.
         Assert.Equal(1, run.Prefs.Get(PrefKeys.AutoFire));
         Assert.True(run.Object("Tick").ActiveSelf);
