@@ -12,10 +12,12 @@ namespace Strikepoint.Engine.Navigation;
 public sealed class NavPathService
 {
     /// <summary>
-    /// A node costs about 0.35 to 0.45 us to open on the machines we measure, so 4096 of them are about 1.5 ms of a
-    /// 16.7 ms frame, and a search round a snow ridge (30,000 to 110,000 nodes) lands in under half a second.
+    /// Searched a frame's worth at a time, a node costs about 0.2 us to open on the machines we measure (median 0.17
+    /// to 0.20 us, 90th percentile 0.21 to 0.24 us, with the bot playing the snow levels), so 6500 nodes are about
+    /// 1.5 ms of a 16.7 ms frame in all but the slowest frames, and a search round a ridge (30,000 to 110,000 nodes)
+    /// still lands within a third of a second.
     /// </summary>
-    public const int DefaultNodesPerFrame = 4096;
+    public const int DefaultNodesPerFrame = 6500;
 
     private readonly NavGrid _grid;
     // Two sets of search buffers: while a long search waits on one, a short new one can still be found at once on

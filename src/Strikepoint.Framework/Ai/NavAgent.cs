@@ -7,6 +7,8 @@ namespace Strikepoint.Framework.Ai;
 /// <summary>
 /// Walks its object along grid paths: re-plans when the destination moves, follows the corners at its speed,
 /// turns to face the way it goes and keeps to the ground height of the path. The path list is reused.
+/// A long search comes a few frames later (<see cref="pathPending"/>); until then the agent keeps walking the path
+/// it has, and <see cref="hasPath"/> and <see cref="remainingDistance"/> describe that path.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -17,7 +19,8 @@ public sealed class NavAgent : Component
     public bool isStopped = true;
     public bool updateRotation = true;
 
-    private readonly List<Vector3> _corners = new(32);
+    private readonly NavPathRequest _request = new(32);
+    private List<Vector3> _corners => _request.Corners;
     private int _next;
     private Vector3 _destination;
     private float _lastPlan = -10f;
@@ -25,6 +28,8 @@ public sealed class NavAgent : Component
 
     public Vector3 destination => _destination;
     public bool hasPath => _next < _corners.Count;
+    /// <summary>A path to <see cref="destination"/> has been asked for and is still being searched.</summary>
+    public bool pathPending => _request.Pending;
     public float velocity { get; private set; }
     public float remainingDistance
     {
@@ -43,16 +48,23 @@ public sealed class NavAgent : Component
     {
         isStopped = false;
         var now = (float)Time.Time;
-        if (hasPath && Vector3.DistanceSquared(target, _destination) < 0.25f && now - _lastPlan < 2f) return;
-        if (now - _lastPlan < repathInterval && hasPath) return;
+        var near = Vector3.DistanceSquared(target, _destination) < 0.25f;
+        // A search under way for much the same place is left to finish: asking again would only start it over.
+        if (pathPending && near) return;
+        var planned = hasPath || pathPending;
+        if (planned && near && now - _lastPlan < 2f) return;
+        if (now - _lastPlan < repathInterval && planned) return;
         _destination = target;
         _lastPlan = now;
         _mesh ??= NavMesh.Of(this);
-        _corners.Clear();
-        _next = 0;
-        if (_mesh is null) { _corners.Add(target); return; }
-        _mesh.Grid.FindPath(Transform.Position, target, _corners);
-        if (_corners.Count > 0) _next = 1;
+        if (_mesh is null)
+        {
+            _corners.Clear();
+            _corners.Add(target);
+            _next = 0;
+            return;
+        }
+        if (_mesh.Paths.Request(_request, Transform.Position, target)) _next = _corners.Count > 0 ? 1 : 0;
     }
 
     public void Stop()
@@ -61,8 +73,16 @@ public sealed class NavAgent : Component
         velocity = 0f;
     }
 
+    // A request left behind would only spend the grid's budget on a path nobody walks.
+    protected override void OnDisable() => _mesh?.CancelPath(_request);
+
+    protected override void OnDestroy() => _mesh?.CancelPath(_request);
+
     protected override void Update()
     {
+        // A path searched over several frames starts where the agent stood when it asked: it joins it where it is
+        // now rather than walking back to the start.
+        if (_request.TakeArrival() && _mesh is not null) _next = NavPathFollow.Rejoin(_mesh.Grid, _corners, Transform.Position);
         var dt = Time.DeltaTime;
         if (dt <= 0f || isStopped || !hasPath) { velocity = 0f; return; }
         var pos = Transform.Position;

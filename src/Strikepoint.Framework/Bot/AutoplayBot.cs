@@ -82,6 +82,7 @@ public sealed class AutoplayBot : Component, IInputSource
     protected override void OnDisable()
     {
         if (_input is not null && ReferenceEquals(_input.source, this)) _input.source = null;
+        _route.CancelPending();
     }
 
     private void TakeOver()
@@ -216,7 +217,7 @@ public sealed class AutoplayBot : Component, IInputSource
     private bool Route(Vector3 feet, Vector3 goal, float now, out Vector3 direction)
     {
         direction = Vector3.Zero;
-        return _navMesh?.Grid is NavGrid grid && _route.Steer(grid, feet, goal, now, out direction);
+        return _navMesh is not null && _route.Steer(_navMesh.Paths, feet, goal, now, out direction);
     }
 
     /// <summary>
