@@ -21,6 +21,7 @@ namespace Strikepoint.Game.Sandbox;
 /// <item>"dead": a soldier and a zombie, killed as the scene starts: their fall, limp limbs and the dropped rifle.</item>
 /// <item>"explosion": a barrel going off in front of a wall: fireball, light, smoke and the scorch it leaves.</item>
 /// <item>"lamps": four white wall panels by night, lit by 0, 1, 3 and 5 equal lamps; tests check the light adds up.</item>
+/// <item>"spot": a white wall by night with a spot light before its left half and an equal point light before its right.</item>
 /// </list>
 /// </summary>
 public static class ShowcaseScene
@@ -55,6 +56,9 @@ public static class ShowcaseScene
             case "lamps":
                 BuildLamps(scene);
                 break;
+            case "spot":
+                BuildSpot(scene);
+                break;
             case "shadow-fixed":
                 BuildShadow(scene, fixedPieces: true, arriveFrom: Math.Clamp(scene.Engine.Prefs.GetInt(DistanceKey, 0), 0, 500));
                 break;
@@ -71,7 +75,37 @@ public static class ShowcaseScene
     public const float LampDistance = 1f;
     public static readonly Vector3 LampCameraPosition = new(0f, 1.5f, -10f);
 
-    private static void BuildLamps(Scene scene)
+    /// <summary>The spot view: the wall's face (z), the two lights' places before it, and the spot's cone (whole angle, degrees).</summary>
+    public const float SpotWallFace = 0f;
+    public static readonly Vector3 SpotLightAt = new(-2.5f, 1.5f, -3f);
+    public static readonly Vector3 SpotPointLightAt = new(2.5f, 1.5f, -3f);
+    public const float SpotCone = 30f;
+
+    private static void BuildSpot(Scene scene)
+    {
+        Night(scene);
+        var wall = scene.Create("Wall");
+        wall.Transform.Position = new Vector3(0f, 1.5f, SpotWallFace + LampPanelDepth / 2f);
+        wall.Transform.LocalScale = new Vector3(10f, 4f, LampPanelDepth);
+        wall.AddComponent<MeshRenderer>().Material = Material.Lit(Color.White);
+        foreach (var (at, type) in new[] { (SpotLightAt, LightType.Spot), (SpotPointLightAt, LightType.Point) })
+        {
+            var lamp = scene.Create($"{type}Light");
+            lamp.Transform.Position = at;
+            lamp.Transform.LookAt(at with { Z = SpotWallFace });
+            var light = lamp.AddComponent<Light>();
+            light.Type = type;
+            light.Range = 6f;
+            light.Intensity = 0.8f;
+            light.SpotAngle = SpotCone;
+        }
+        var camera = scene.Create("MainCamera");
+        camera.Transform.Position = LampCameraPosition;
+        camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+        camera.AddComponent<Camera>().FieldOfView = 60f;
+    }
+
+    private static void Night(Scene scene)
     {
         var settings = scene.Create("RenderSettings").AddComponent<RenderSettings>();
         settings.Night = true;
@@ -80,6 +114,11 @@ public static class ShowcaseScene
         settings.Fog = false;
         settings.Clouds = 0f;
         settings.Ambient = new Color(0.2f, 0.2f, 0.2f);
+    }
+
+    private static void BuildLamps(Scene scene)
+    {
+        Night(scene);
         foreach (var (center, lamps) in LampPanels)
         {
             var panel = scene.Create($"Panel{lamps}");
