@@ -144,7 +144,7 @@ public sealed class AutoplayBot : Component, IInputSource
             onTarget = BotAim.Error(_look, wanted) <= BotAim.FireAngle(distance);
             // Nothing left to shoot: close in and strike.
             move = dry
-                ? Route(feet, _lastSeen, now, out var closer) && distance > meleeReach * 2f ? closer : FlatDirection(_lastSeen - feet)
+                ? Route(feet, _lastSeen, now, out var closer) && distance > meleeReach * 2f ? closer : Straight(physics, feet, _lastSeen)
                 : Fight(physics, feet, _lastSeen, distance, now);
             // Point blank a shot starts past the enemy: strike instead.
             if (distance <= meleeReach && BotAim.Error(_look, wanted) <= 15f && now >= _nextMelee)
@@ -163,7 +163,7 @@ public sealed class AutoplayBot : Component, IInputSource
             // Stuck on the way (something the grid does not know stands in the path), it wanders off as when
             // hunting: heading straight for the spot would only push on into the same thing.
             if (!Unstuck(feet, now)) move = _wander.Steer(physics, feet, Random, now, _body);
-            else move = Route(feet, at, now, out var toSpot) ? toSpot : FlatDirection(at - feet);
+            else move = Route(feet, at, now, out var toSpot) ? toSpot : Straight(physics, feet, at);
             if (_target < 0) wanted = new Vector2(BotAim.Angles(move).X, 0f);
         }
         else if (_target < 0)
@@ -183,7 +183,7 @@ public sealed class AutoplayBot : Component, IInputSource
     /// <summary>Closes in along the grid while far; near, strafes (away from walls) and backs off from a close one.</summary>
     private Vector3 Fight(PhysicsSystem physics, Vector3 feet, Vector3 enemyFeet, float distance, float now)
     {
-        if (distance > engageDistance) return Route(feet, enemyFeet, now, out var d) ? d : FlatDirection(enemyFeet - feet);
+        if (distance > engageDistance) return Route(feet, enemyFeet, now, out var d) ? d : Straight(physics, feet, enemyFeet);
         var toEnemy = FlatDirection(enemyFeet - feet);
         var side = Vector3.Cross(Vector3.UnitY, toEnemy) * _strafeSide;
         if (now >= _nextStrafeFlip || BotWander.IsBlocked(physics, feet, side, 1.5f, _wander.probeHeight, _body))
@@ -197,7 +197,12 @@ public sealed class AutoplayBot : Component, IInputSource
         // The one it shoots is not the only one that bites: it backs away from every other one that close too,
         // or a horde closes round it while it faces one.
         move += _roster.AwayFromOthers(feet, backOffDistance, _target);
-        return move.LengthSquared() > 1f ? Vector3.Normalize(move) : move;
+        move = move.LengthSquared() > 1f ? Vector3.Normalize(move) : move;
+        // Strafing and backing off look only at the enemy: the ground behind or beside may end at a ledge or the
+        // edge of the level. Then it strafes the other way, else holds its ground.
+        if (!_wander.DropAhead(physics, feet, FlatDirection(move), _body)) return move;
+        _strafeSide = -_strafeSide;
+        return _wander.DropAhead(physics, feet, -side, _body) ? Vector3.Zero : -side * 0.6f;
     }
 
     /// <summary>To the last place an enemy was seen, then to the nearest living one; wanders when no path leads there.</summary>
@@ -278,6 +283,13 @@ public sealed class AutoplayBot : Component, IInputSource
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    /// <summary>Straight at a place no path leads to, unless a drop lies that way.</summary>
+    private Vector3 Straight(PhysicsSystem physics, Vector3 feet, Vector3 to)
+    {
+        var direction = FlatDirection(to - feet);
+        return _wander.DropAhead(physics, feet, direction, _body) ? Vector3.Zero : direction;
+    }
 
     private static Vector3 FlatDirection(Vector3 v)
     {

@@ -46,8 +46,15 @@ public sealed class BotWander
     public bool IsOpen(PhysicsSystem physics, Vector3 feet, Vector3 direction, PhysicsBody? ignore)
     {
         if (IsBlocked(physics, feet, direction, probeDistance, probeHeight, ignore)) return false;
+        return !DropAhead(physics, feet, direction, ignore);
+    }
+
+    /// <summary>No ground a short way along a flat direction, or only further down than a step or two; false for no direction.</summary>
+    public bool DropAhead(PhysicsSystem physics, Vector3 feet, Vector3 direction, PhysicsBody? ignore)
+    {
+        if (direction.LengthSquared() < 1e-6f) return false;
         var ahead = feet + direction * (probeDistance * 0.5f) + new Vector3(0f, probeHeight, 0f);
-        return physics.World.Raycast(ahead, -Vector3.UnitY, probeHeight + maxDrop, EnemyRoster.SightMask, QueryTriggers.Ignore, out _, ignore);
+        return !physics.World.Raycast(ahead, -Vector3.UnitY, probeHeight + maxDrop, EnemyRoster.SightMask, QueryTriggers.Ignore, out _, ignore);
     }
 
     /// <summary>Whether anything solid lies within <paramref name="distance"/> along a flat direction from the feet.</summary>
