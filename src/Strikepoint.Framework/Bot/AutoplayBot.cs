@@ -36,6 +36,8 @@ public sealed class AutoplayBot : Component, IInputSource
     private readonly BotTrigger _trigger = new();
     private readonly List<IPickupSpot> _pickups = new(16);
     private readonly HashSet<IPickupSpot> _givenUp = new(ReferenceEqualityComparer.Instance);
+    // Near in a straight line but a long walk round: left alone unless needed.
+    private readonly HashSet<IPickupSpot> _longWalk = new(16, ReferenceEqualityComparer.Instance);
     private float _pickupSince;
     private IPickupSpot? _pickup;
     // The last pickup chosen, whose clock keeps running while the choice flickers off it and back.
@@ -164,6 +166,14 @@ public sealed class AutoplayBot : Component, IInputSource
             // hunting: heading straight for the spot would only push on into the same thing.
             if (!Unstuck(feet, now)) move = _wander.Steer(physics, feet, Random, now, _body);
             else move = Route(feet, at, now, out var toSpot) ? toSpot : Straight(physics, feet, at);
+            // Within reach is meant as a walk: one whose path winds much further (the door on the far side) is left
+            // alone unless needed, or the bot turns back and forth between it and the hunt as it drifts in and out
+            // of reach.
+            if (!_pickupUrgent && _route.Leads(at) && _route.RemainingLength(feet) > pickupReach)
+            {
+                _longWalk.Add(_pickup);
+                _nextPickupCheck = now;
+            }
             if (_target < 0) wanted = new Vector2(BotAim.Angles(move).X, 0f);
         }
         else if (_target < 0)
@@ -262,7 +272,7 @@ public sealed class AutoplayBot : Component, IInputSource
             var sq = Flat(spot.Transform.Position - feet).LengthSquared();
             var needed = (lowAmmo && spot.RewardName == "Ammo") || (hurt && spot.RewardName == "MedKit");
             if (needed && sq < urgentSq) { urgent = spot; urgentSq = sq; }
-            if (sq < nearSq) { near = spot; nearSq = sq; }
+            if (sq < nearSq && !_longWalk.Contains(spot)) { near = spot; nearSq = sq; }
         }
         _pickupUrgent = urgent is not null;
         var best = urgent ?? near;

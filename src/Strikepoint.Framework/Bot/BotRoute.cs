@@ -27,6 +27,18 @@ public sealed class BotRoute
     /// <summary>A plan is being searched; the path in hand is followed meanwhile.</summary>
     public bool Pending => _request.Pending;
 
+    /// <summary>The corners in hand were planned to <paramref name="goal"/> (and no newer plan is being searched).</summary>
+    public bool Leads(Vector3 goal) => !_request.Pending && HasPath && Vector3.DistanceSquared(goal, _goal) < 0.01f;
+
+    /// <summary>The length of the way left along the corners (flat to the next one).</summary>
+    public float RemainingLength(Vector3 feet)
+    {
+        if (!HasPath) return 0f;
+        var length = Flat(Corners[_next] - feet).Length();
+        for (var i = _next + 1; i < Corners.Count; i++) length += Vector3.Distance(Corners[i - 1], Corners[i]);
+        return length;
+    }
+
     /// <summary>Drops a plan still being searched; the path in hand stays.</summary>
     public void CancelPending() => _paths?.Cancel(_request);
 

@@ -30,12 +30,18 @@ public class BotRouteTests
         Assert.False(route.Pending);
         Assert.True(up.Z > 0.99f);
 
+        Assert.True(route.Leads(new Vector3(-8f, 0f, 0f)));
+        Assert.Equal(8f, route.RemainingLength(feet), 3);
+
         // The goal moves far off, through the walls: that search runs over many frames.
         var far = new Vector3(8f, 0f, -8f);
         paths.BeginFrame();
         Assert.True(route.Steer(paths, feet, far, 0.2f, out var meanwhile));
         Assert.True(route.Pending);
         Assert.Equal(up, meanwhile);
+        // The corners in hand lead elsewhere while the new ones are searched.
+        Assert.False(route.Leads(far));
+        Assert.False(route.Leads(new Vector3(-8f, 0f, 0f)));
 
         var frames = 0;
         while (route.Pending && frames++ < 10_000)
@@ -50,6 +56,10 @@ public class BotRouteTests
         var toFirstCorner = Vector3.Normalize(new Vector3(expected[1].X - feet.X, 0f, expected[1].Z - feet.Z));
         Assert.Equal(toFirstCorner.X, meanwhile.X, 4);
         Assert.Equal(toFirstCorner.Z, meanwhile.Z, 4);
+        Assert.True(route.Leads(far));
+        var length = 0f;
+        for (var i = 1; i < expected.Count; i++) length += Vector3.Distance(expected[i - 1], expected[i]);
+        Assert.Equal(length, route.RemainingLength(feet), 3);
     }
 
     [Fact]
