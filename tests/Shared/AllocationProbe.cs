@@ -3,14 +3,17 @@ using System.Runtime;
 namespace Strikepoint.Testing;
 
 /// <summary>
-/// Bytes a piece of work allocates on this thread. The runtime may allocate while it swaps in a hot method
-/// recompiled at a higher tier, and on a loaded machine those recompiles run late, so the probe first repeats the
-/// work until a whole round compiles nothing new (the JIT has settled), then takes the quietest of a few rounds:
-/// an allocation that the work itself makes shows up in every round.
+/// Bytes a piece of work allocates on this thread. The runtime allocates while it compiles code: the first run of a
+/// path the work had not taken yet, or a hot method swapped in recompiled at a higher tier, which on a loaded machine
+/// runs late. So the probe first repeats the work until a whole round compiles nothing new (the JIT has settled),
+/// then measures rounds and keeps the quietest of those in which nothing was compiled either: an allocation the work
+/// itself makes shows up in every one of them. Should every measured round compile something, the quietest of them
+/// all is given, so an allocating piece of work never passes for a quiet one.
 /// </summary>
 internal static class AllocationProbe
 {
     private const int MaxSettlingRounds = 20;
+    private const int MaxMeasuredRounds = 20;
 
     public static long Quietest(int rounds, Action work)
     {
@@ -20,13 +23,19 @@ internal static class AllocationProbe
             work();
             if (JitInfo.GetCompiledMethodCount(currentThread: false) == compiled) break;
         }
-        var least = long.MaxValue;
-        for (var round = 0; round < rounds; round++)
+        long quietest = long.MaxValue, quietestClean = long.MaxValue;
+        var clean = 0;
+        for (var round = 0; round < MaxMeasuredRounds && clean < rounds; round++)
         {
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: false);
             var before = GC.GetAllocatedBytesForCurrentThread();
             work();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            quietest = Math.Min(quietest, bytes);
+            if (JitInfo.GetCompiledMethodCount(currentThread: false) != compiled) continue;
+            clean++;
+            quietestClean = Math.Min(quietestClean, bytes);
         }
-        return least;
+        return clean > 0 ? quietestClean : quietest;
     }
 }

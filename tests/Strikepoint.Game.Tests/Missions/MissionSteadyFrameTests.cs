@@ -25,18 +25,30 @@ public class MissionSteadyFrameTests
 
         var readout = player.ammoUiObj!.GetComponent<AmmoReadout>()!;
         var shown = new HashSet<string>(16);
+        var soldiers = run.Engine.World.FindObjectsOfType<SoldierAi>();
+        var bot = run.Engine.World.FindObjectOfType<Framework.Bot.AutoplayBot>()!;
+        int engagedFrames = 0, aimingFrames = 0;
+        // The probe plays as many rounds as the runtime takes to settle its compiled code, so how the fight stands
+        // when it returns varies from run to run: what the fight was like is read over the rounds, not at their end.
         var allocated = AllocationProbe.Quietest(3, () =>
         {
             for (var i = 0; i < 40; i++)
             {
                 run.Frames(1);
                 if (shown.Count < 8) shown.Add(readout.text!.Value);
+                foreach (var soldier in soldiers)
+                    if (soldier.state is SoldierState.Combat or SoldierState.Cover)
+                    {
+                        engagedFrames++;
+                        break;
+                    }
+                if (bot.Target is not null) aimingFrames++;
             }
         });
 
         Assert.True(shown.Count > 1, "the ammunition figure never changed: no shot was fired while measuring");
-        Assert.Contains(run.Engine.World.FindObjectsOfType<SoldierAi>(), s => s.state is SoldierState.Combat or SoldierState.Cover);
-        Assert.NotNull(run.Engine.World.FindObjectOfType<Framework.Bot.AutoplayBot>()!.Target);
+        Assert.True(engagedFrames > 0, "no soldier fought or took cover while the allocations were counted");
+        Assert.True(aimingFrames > 0, "the bot had no target while the allocations were counted");
         Assert.Equal(Flow.MissionOutcome.Playing, run.Engine.World.FindObjectOfType<GameStat>()!.Outcome);
         Assert.Equal(0, allocated);
     }

@@ -99,9 +99,18 @@ public class AutoplayBotTests
         var bot = layout.Player.Player.GetComponent<AutoplayBot>()!;
         var shotsBefore = layout.Rifle.shootStartTime;
 
-        long allocated = AllocationProbe.Quietest(3, () => engine.Frames(40));
+        // How the fight stands when the probe returns varies with how many rounds it played: read it over the rounds.
+        var aimingFrames = 0;
+        long allocated = AllocationProbe.Quietest(3, () =>
+        {
+            for (var i = 0; i < 40; i++)
+            {
+                engine.Frames(1);
+                if (bot.Target is not null) aimingFrames++;
+            }
+        });
 
-        Assert.NotNull(bot.Target);
+        Assert.True(aimingFrames > 0, "the bot had no target in the measured frames");
         Assert.True(layout.Rifle.shootStartTime > shotsBefore, "the bot did not fire in the measured frames");
         Assert.Equal(0, allocated);
     }
