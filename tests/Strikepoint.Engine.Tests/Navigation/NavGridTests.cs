@@ -6,17 +6,8 @@ namespace Strikepoint.Engine.Tests.Navigation;
 
 public class NavGridTests
 {
-    private static readonly NavBakeSettings Settings = new()
-    {
-        CellSize = 0.25f,
-        AgentRadius = 0.5f,
-        AgentHeight = 2f,
-        MaxStepHeight = 0.4f,
-        MaxSlopeDegrees = 45f,
-    };
-
-    /// <summary>A 20 x 20 floor with its top at y = 0.</summary>
-    private static readonly NavBox Floor = NavBox.AxisAligned(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 0.5f, 10f));
+    private static readonly NavBakeSettings Settings = NavFixtures.Settings;
+    private static readonly NavBox Floor = NavFixtures.Floor;
 
     /// <summary>A 1 m thick, 2 m tall wall across the middle, from z = -6 to z = 6.</summary>
     private static readonly NavBox Wall = NavBox.AxisAligned(new Vector3(0f, 1f, 0f), new Vector3(0.5f, 1f, 6f));

@@ -5,17 +5,8 @@ namespace Strikepoint.Engine.Tests.Navigation;
 
 public class NavPathServiceTests
 {
-    private static readonly NavBakeSettings Settings = new()
-    {
-        CellSize = 0.25f,
-        AgentRadius = 0.5f,
-        AgentHeight = 2f,
-        MaxStepHeight = 0.4f,
-        MaxSlopeDegrees = 45f,
-    };
-
-    /// <summary>A 20 x 20 floor with its top at y = 0.</summary>
-    private static readonly NavBox Floor = NavBox.AxisAligned(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 0.5f, 10f));
+    private static readonly NavBakeSettings Settings = NavFixtures.Settings;
+    private static readonly NavBox Floor = NavFixtures.Floor;
 
     private static NavBox WallAlongZ(float x, float z0, float z1) =>
         NavBox.AxisAligned(new Vector3(x, 1f, (z0 + z1) / 2f), new Vector3(0.5f, 1f, (z1 - z0) / 2f));
