@@ -5,8 +5,9 @@ namespace Strikepoint.Framework.Weapons;
 
 /// <summary>
 /// The HUD ammunition figure: magazine and reserve ("30 / 120"), or the reserve alone without magazines. The
-/// texts for every magazine count are made when the reserve changes (a reload, a pickup), so a string of shots
-/// only looks its figure up and full-automatic fire makes no garbage.
+/// texts for every magazine count are made when the reserve first takes a value (a reload, a pickup) and kept by
+/// reserve, so a string of shots only looks its figure up and full-automatic fire makes no garbage; nor does a pump
+/// gun, whose reserve changes with every shell it loads, once it has been through its reserves.
 /// </summary>
 public sealed class AmmoReadout : Component
 {
@@ -17,8 +18,11 @@ public sealed class AmmoReadout : Component
 
     private int _shownA = int.MinValue, _shownB = int.MinValue;
     private bool _shownMags;
-    private string[] _byMagazine = new string[32];
+    private string[] _byMagazine = [];
     private int _preparedFor = int.MinValue;
+    // Tables made for earlier reserves; cleared should a game ever show this many.
+    private readonly Dictionary<int, string[]> _byReserve = new();
+    private const int MaxReserves = 1024;
 
     protected override void Awake() => text ??= GetComponent<Text>();
 
@@ -35,8 +39,14 @@ public sealed class AmmoReadout : Component
         if (magazine < 0) return string.Create(CultureInfo.InvariantCulture, $"{magazine} / {reserve}");
         if (reserve != _preparedFor || magazine >= _byMagazine.Length)
         {
-            if (magazine >= _byMagazine.Length) _byMagazine = new string[Math.Max(magazine + 1, _byMagazine.Length * 2)];
-            for (var i = 0; i < _byMagazine.Length; i++) _byMagazine[i] = string.Create(CultureInfo.InvariantCulture, $"{i} / {reserve}");
+            if (!_byReserve.TryGetValue(reserve, out var table) || magazine >= table.Length)
+            {
+                if (_byReserve.Count >= MaxReserves) _byReserve.Clear();
+                table = new string[Math.Max(magazine + 1, Math.Max(32, table?.Length * 2 ?? 0))];
+                for (var i = 0; i < table.Length; i++) table[i] = string.Create(CultureInfo.InvariantCulture, $"{i} / {reserve}");
+                _byReserve[reserve] = table;
+            }
+            _byMagazine = table;
             _preparedFor = reserve;
         }
         return _byMagazine[magazine];

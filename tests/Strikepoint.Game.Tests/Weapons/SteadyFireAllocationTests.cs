@@ -49,16 +49,34 @@ public class SteadyFireAllocationTests
             }
         }
         Play(600);
+        // And on until the reserve has been topped up once, so the figure has shown every reserve of the cycle: a
+        // pump gun's reserve changes with every shell, and each new one makes its texts once.
+        var cycled = false;
+        for (var i = 0; i < 20_000 && !cycled; i++)
+        {
+            var reserve = w.ammo;
+            Play(1);
+            cycled = w.ammo > reserve + 1;
+        }
+        Play(120);
         var shots = w.ShotsFired;
         long allocated = AllocationProbe.Quietest(3, () => Play(120));
         Assert.Same(w, layout.Player.Inventory.CurrentWeaponBehaviorComponent);
         // Most of the shots the gun's rate allows in the three measured rounds went off.
         Assert.True(w.ShotsFired - shots > 3 * 2f / w.fireRate * 0.6f, $"{w.ShotsFired - shots} shots in the measured rounds");
         Assert.Equal(0, allocated);
-        // The ammunition figure kept up with every shot, without a string a shot.
+        // The ammunition figure kept up with every shot, without a string a shot. It is read once the gun has stood
+        // still for a whole frame: a pump gun goes on loading shells after the trigger is let go, and a shell that
+        // goes in after the readout's update shows a frame later, at whatever point of the loading the rounds ended.
         input.fireHold = false;
-        engine.Step(1f / 60f);
-        engine.Step(1f / 60f);
+        var last = (w.bulletsLeft, w.ammo);
+        for (var i = 0; i < 600; i++)
+        {
+            engine.Step(1f / 60f);
+            var now = (w.bulletsLeft, w.ammo);
+            if (now == last) break;
+            last = now;
+        }
         Assert.Equal($"{w.bulletsLeft} / {w.ammo}", readout.text!.Value);
     }
 }
