@@ -51,7 +51,16 @@ public sealed class SmallTmpfs : IDisposable
         }
     }
 
-    public void Free() => File.Delete(FillerPath);
+    /// <summary>
+    /// Gives the filled bytes back. The filler is cut to nothing before it is deleted: other tests start child
+    /// processes, and a child forked while the filler was open holds a copy of its descriptor until it starts its
+    /// program; a deleted file keeps its blocks until every descriptor is closed, where a cut file frees them at once.
+    /// </summary>
+    public void Free()
+    {
+        using (var filler = new FileStream(FillerPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) filler.SetLength(0);
+        File.Delete(FillerPath);
+    }
 
     public void SetReadOnly(bool readOnly) =>
         Check(Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", Path), "remount");
