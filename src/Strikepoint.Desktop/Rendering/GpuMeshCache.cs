@@ -53,7 +53,13 @@ public sealed unsafe class GpuMeshCache : IDisposable
     public Mesh Get(EngineMesh mesh, out System.Numerics.Vector4 bounds) => Get(mesh, out bounds, out _);
 
     /// <summary>The mesh on the GPU, with its bounding sphere and box in GL model space.</summary>
-    public Mesh Get(EngineMesh mesh, out System.Numerics.Vector4 bounds, out Box box)
+    public Mesh Get(EngineMesh mesh, out System.Numerics.Vector4 bounds, out Box box) => Get(mesh, out bounds, out box, out _);
+
+    /// <summary>
+    /// The mesh on the GPU with its bounds, and its coarse build: a round primitive's, or the mesh itself for any
+    /// other (the full build's bounds hold both).
+    /// </summary>
+    public Mesh Get(EngineMesh mesh, out System.Numerics.Vector4 bounds, out Box box, out Mesh coarse)
     {
         if (!_meshes.TryGetValue(mesh.Id, out var entry))
         {
@@ -68,11 +74,9 @@ public sealed unsafe class GpuMeshCache : IDisposable
         entry.LastUsed = _frame;
         bounds = entry.Bounds;
         box = entry.Box;
+        coarse = entry.Coarse;
         return entry.Gpu;
     }
-
-    /// <summary>The coarse build of a round primitive already fetched this frame; the mesh itself for any other.</summary>
-    public Mesh CoarseOf(EngineMesh mesh) => _meshes[mesh.Id].Coarse;
 
     /// <summary>The sphere round the box's centre that holds every point (GL space, as the box).</summary>
     private static System.Numerics.Vector4 BoundingSphere(Geometry g, Box box)

@@ -42,18 +42,6 @@ public sealed class ShadowMap : IDisposable
     /// <summary>World size of one texel: the shader widens its soft edge and bias by it.</summary>
     public float TexelWorld => 2f * HalfExtent / Size;
 
-    /// <summary>
-    /// Aims the map: a square of <paramref name="halfExtent"/> around <paramref name="focus"/> (GL space),
-    /// looking along <paramref name="sunDirection"/> (the way light travels), deep enough for tall casters.
-    /// </summary>
-    public void Aim(Vector3 focus, Vector3 sunDirection, float halfExtent, float depth)
-    {
-        var rotation = SunView(sunDirection);
-        var c = Snap(Vector3.Transform(focus, rotation), 2f * halfExtent / Size);
-        // The view looks down -Z: the focus sits at depth -c.Z; keep casters up to `depth` towards the sun.
-        Aim(rotation, new Vector2(c.X, c.Y), halfExtent, -c.Z - depth, -c.Z + depth);
-    }
-
     /// <summary>The sun's view: world (GL space) to a space whose -Z runs along the sunlight.</summary>
     public static Matrix4x4 SunView(Vector3 sunDirection)
     {

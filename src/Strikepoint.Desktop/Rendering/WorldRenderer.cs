@@ -220,7 +220,8 @@ public sealed unsafe class WorldRenderer : IDisposable
                      -centre.Z - ShadowDepth >= still.Near && -centre.Z + ShadowDepth <= still.Far;
         if (!_staticValid || !inside || signature != _staticSignature || _staticSun != _sunDirectionGl)
         {
-            // Deep enough for the frame's focus to climb or drop a whole square's width before it is drawn again.
+            // Deep enough for the frame's focus to climb or drop a whole square's width before it is drawn again
+            // (the sun's view looks down -Z, so the focus sits at depth -centre.Z).
             var depth = ShadowDepth + 2f * halfExtent;
             still.Aim(sunView, new Vector2(centre.X, centre.Y), 2f * halfExtent, -centre.Z - depth, -centre.Z + depth);
             DrawCasters(list.Meshes, still, staticOnes: true, clear: true, width, height);
@@ -251,12 +252,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             var m = meshes[i];
             if (!CastsShadow(m) || m.Static != staticOnes) continue;
-            _meshes.Get(m.Mesh, out var bounds);
+            _meshes.Get(m.Mesh, out var bounds, out _, out var coarse);
             var world = GlSpace.Transform(m.World);
             var (center, radius) = Frustum.Transform(bounds, world);
             if (!lightFrustum.Intersects(center, radius)) continue;
             // A shadow's edge is softened over more than the coarse build's facets, so casters are drawn coarse.
-            Raylib.DrawMesh(_meshes.CoarseOf(m.Mesh), _depth.Material, Matrix4x4.Transpose(world));
+            Raylib.DrawMesh(coarse, _depth.Material, Matrix4x4.Transpose(world));
             ShadowCasters++;
         }
         map.End(width, height);
@@ -417,7 +418,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     private bool InView(in MeshDraw draw, out Raylib_cs.Mesh gpu, out Matrix4x4 world, out Box localBox)
     {
-        gpu = _meshes.Get(draw.Mesh, out var bounds, out localBox);
+        gpu = _meshes.Get(draw.Mesh, out var bounds, out localBox, out var coarse);
         world = GlSpace.Transform(draw.World);
         if (!_cull) return true;
         var (center, radius) = Frustum.Transform(bounds, world);
@@ -426,7 +427,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             Culled++;
             return false;
         }
-        if (radius * _focalPixels < CoarseBelowPixels * Vector3.Distance(center, _eye)) gpu = _meshes.CoarseOf(draw.Mesh);
+        if (radius * _focalPixels < CoarseBelowPixels * Vector3.Distance(center, _eye)) gpu = coarse;
         return true;
     }
 

@@ -31,16 +31,7 @@ public sealed class NavAgent : Component
     /// <summary>A path to <see cref="destination"/> has been asked for and is still being searched.</summary>
     public bool pathPending => _request.Pending;
     public float velocity { get; private set; }
-    public float remainingDistance
-    {
-        get
-        {
-            if (!hasPath) return 0f;
-            var d = Flat(_corners[_next] - Transform.Position).Length();
-            for (var i = _next + 1; i < _corners.Count; i++) d += Vector3.Distance(_corners[i - 1], _corners[i]);
-            return d;
-        }
-    }
+    public float remainingDistance => NavPathFollow.RemainingLength(_corners, _next, Transform.Position);
 
     protected override void Start() => _mesh = NavMesh.Of(this);
 

@@ -32,6 +32,16 @@ public static class NavPathFollow
         return next;
     }
 
+    /// <summary>The length of the way left from <paramref name="position"/> along the corners from <paramref name="next"/> on (flat to the next one).</summary>
+    public static float RemainingLength(List<Vector3> corners, int next, Vector3 position)
+    {
+        if (next >= corners.Count) return 0f;
+        var to = corners[next] - position;
+        var length = new Vector2(to.X, to.Z).Length();
+        for (var i = next + 1; i < corners.Count; i++) length += Vector3.Distance(corners[i - 1], corners[i]);
+        return length;
+    }
+
     private static bool InSight(NavGrid grid, Vector3 from, Vector3 to) =>
         !grid.Raycast(from, to, out var hit) && MathF.Abs(hit.Position.Y - to.Y) <= grid.Settings.MaxStepHeight;
 }

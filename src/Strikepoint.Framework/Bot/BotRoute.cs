@@ -31,13 +31,7 @@ public sealed class BotRoute
     public bool Leads(Vector3 goal) => !_request.Pending && HasPath && Vector3.DistanceSquared(goal, _goal) < 0.01f;
 
     /// <summary>The length of the way left along the corners (flat to the next one).</summary>
-    public float RemainingLength(Vector3 feet)
-    {
-        if (!HasPath) return 0f;
-        var length = Flat(Corners[_next] - feet).Length();
-        for (var i = _next + 1; i < Corners.Count; i++) length += Vector3.Distance(Corners[i - 1], Corners[i]);
-        return length;
-    }
+    public float RemainingLength(Vector3 feet) => NavPathFollow.RemainingLength(Corners, _next, feet);
 
     /// <summary>Drops a plan still being searched; the path in hand stays.</summary>
     public void CancelPending() => _paths?.Cancel(_request);

@@ -18,9 +18,7 @@ public sealed class AmmoReadout : Component
 
     private int _shownA = int.MinValue, _shownB = int.MinValue;
     private bool _shownMags;
-    private string[] _byMagazine = [];
-    private int _preparedFor = int.MinValue;
-    // Tables made for earlier reserves; cleared should a game ever show this many.
+    // A table of texts by magazine count for each reserve shown; cleared should a game ever show this many.
     private readonly Dictionary<int, string[]> _byReserve = new();
     private const int MaxReserves = 1024;
 
@@ -37,18 +35,13 @@ public sealed class AmmoReadout : Component
     private string Figure(int magazine, int reserve)
     {
         if (magazine < 0) return string.Create(CultureInfo.InvariantCulture, $"{magazine} / {reserve}");
-        if (reserve != _preparedFor || magazine >= _byMagazine.Length)
+        if (!_byReserve.TryGetValue(reserve, out var table) || magazine >= table.Length)
         {
-            if (!_byReserve.TryGetValue(reserve, out var table) || magazine >= table.Length)
-            {
-                if (_byReserve.Count >= MaxReserves) _byReserve.Clear();
-                table = new string[Math.Max(magazine + 1, Math.Max(32, table?.Length * 2 ?? 0))];
-                for (var i = 0; i < table.Length; i++) table[i] = string.Create(CultureInfo.InvariantCulture, $"{i} / {reserve}");
-                _byReserve[reserve] = table;
-            }
-            _byMagazine = table;
-            _preparedFor = reserve;
+            if (_byReserve.Count >= MaxReserves) _byReserve.Clear();
+            table = new string[Math.Max(magazine + 1, Math.Max(32, table?.Length * 2 ?? 0))];
+            for (var i = 0; i < table.Length; i++) table[i] = string.Create(CultureInfo.InvariantCulture, $"{i} / {reserve}");
+            _byReserve[reserve] = table;
         }
-        return _byMagazine[magazine];
+        return table[magazine];
     }
 }
