@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Strikepoint.Desktop.Rendering;
@@ -28,7 +27,6 @@ public sealed class PassTimer
 {
     private readonly double[] _current = new double[4];
     private long _last;
-    private bool _finishMissing;
 
     public bool Enabled { get; set; }
     public PassTimes Last { get; private set; }
@@ -52,20 +50,9 @@ public sealed class PassTimer
         if (pass == Pass.Ui) Last = new PassTimes(_current[0], _current[1], _current[2], _current[3]);
     }
 
-    private void Finish()
+    private static void Finish()
     {
         Rlgl.DrawRenderBatchActive();
-        if (_finishMissing) return;
-        try
-        {
-            GlFinish();
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _finishMissing = true;
-        }
+        GlQueue.Finish();
     }
-
-    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
 }

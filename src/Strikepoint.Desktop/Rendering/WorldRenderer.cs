@@ -174,6 +174,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         _timer.Mark(Pass.World);
     }
 
+    // Lit draws sent between hand-overs to the driver (see DrawOpaque).
+    private const int DrawsPerFlush = 64;
+
     // Casters up to this far towards the sun (and receivers as far beyond) fit in the map's depth.
     private const float ShadowDepth = 70f;
     // Depth a receiver may sit behind its caster's back face and still be lit: about a texel of the high map.
@@ -321,7 +324,15 @@ public sealed unsafe class WorldRenderer : IDisposable
             _sortItems[count++] = i;
         }
         Array.Sort(_sortKeys, _sortItems, 0, count);
-        for (var k = 0; k < count; k++) DrawLit(meshes[_sortItems[k]]);
+        for (var k = 0; k < count; k++)
+        {
+            DrawLit(meshes[_sortItems[k]]);
+            // A software rasteriser only starts shading a frame once it is flushed, and then the main thread waits
+            // on it at the swap. Handing it the world in runs lets its threads shade the near pieces while the
+            // far ones are still being sent; runs much shorter than this cost more in reloading the frame's tiles
+            // than they win.
+            if (k % DrawsPerFlush == DrawsPerFlush - 1) GlQueue.Flush();
+        }
         for (var i = 0; i < meshes.Count; i++)
         {
             var m = meshes[i];
