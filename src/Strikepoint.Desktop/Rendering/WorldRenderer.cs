@@ -174,7 +174,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         _timer.Mark(Pass.World);
     }
 
-    // Lit draws sent between hand-overs to the driver (see DrawOpaque).
+    // Lit meshes taken, nearest first, between hand-overs to the driver (see DrawOpaque): those the view test then
+    // leaves out count too, so a run sends at most this many draws.
     private const int DrawsPerFlush = 64;
 
     // Casters up to this far towards the sun (and receivers as far beyond) fit in the map's depth.
